@@ -114,13 +114,13 @@ public sealed partial class AudioMixer : IDisposable
         try
         {
             ApplyCommands();
-            if (_pumpStreamsOnRender)
-            {
-                _streamer.Pump();
-            }
-
             for (var offset = 0; offset < interleavedStereo.Length; offset += ChunkFrames * 2)
             {
+                if (_pumpStreamsOnRender)
+                {
+                    _streamer.Pump();
+                }
+
                 var output = interleavedStereo.Slice(offset, Math.Min(ChunkFrames * 2, interleavedStereo.Length - offset));
                 MixChunk(output.Length / 2);
                 _limiter.Process(_mix.AsSpan(0, output.Length), output, _masterGain);
