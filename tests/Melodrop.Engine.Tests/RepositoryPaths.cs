@@ -19,6 +19,9 @@ public static class RepositoryPaths
         }
     }
 
+    /// <summary>A path inside this test project's folder.</summary>
+    public static string InTests(params string[] parts) => Path.Combine([Root, "tests", "Melodrop.Engine.Tests", .. parts]);
+
     /// <summary>The shared test corpora, which sit beside the checkout.</summary>
     public static string Corpora => Path.Combine(Root, "..", "shared", "corpora");
 }
