@@ -1,3 +1,4 @@
+using Melodrop.Engine.Animation;
 using Melodrop.Engine.Input;
 using Melodrop.Engine.UI;
 using Melodrop.Engine.World;
@@ -18,12 +19,15 @@ public sealed partial class GameEngine
 
     internal WorldSystem World { get; private set; } = null!;
 
+    internal AnimationSystem Animation { get; private set; } = null!;
+
     partial void InitUi(EngineOptions options)
     {
         InputFeed = new InputFeed();
         InputState = new InputState();
         Ui = new UiSystem();
         World = new WorldSystem();
+        Animation = new AnimationSystem();
         EventSystem = new EventSystem(this) { DragThreshold = options.DragThreshold };
     }
 
@@ -33,4 +37,6 @@ public sealed partial class GameEngine
         EventSystem.Process(InputState);
         World.Process(InputState);
     }
+
+    partial void Animate() => Animation.Advance(Clock.DeltaTicks);
 }
