@@ -1,5 +1,7 @@
 using Melodrop.Engine.Animation;
 using Melodrop.Engine.Input;
+using Melodrop.Engine.Particles;
+using Melodrop.Engine.Timing;
 using Melodrop.Engine.UI;
 using Melodrop.Engine.World;
 
@@ -21,6 +23,8 @@ public sealed partial class GameEngine
 
     internal AnimationSystem Animation { get; private set; } = null!;
 
+    internal ParticleWorld Particles { get; private set; } = null!;
+
     partial void InitUi(EngineOptions options)
     {
         InputFeed = new InputFeed();
@@ -28,6 +32,7 @@ public sealed partial class GameEngine
         Ui = new UiSystem();
         World = new WorldSystem();
         Animation = new AnimationSystem();
+        Particles = new ParticleWorld();
         EventSystem = new EventSystem(this) { DragThreshold = options.DragThreshold };
     }
 
@@ -39,4 +44,6 @@ public sealed partial class GameEngine
     }
 
     partial void Animate() => Animation.Advance(Clock.DeltaTicks);
+
+    partial void SimulateParticles() => Particles.Simulate(FrameClock.ToSeconds(Clock.DeltaTicks));
 }
