@@ -16,7 +16,14 @@ public static class Program
         }
 
         var root = args[0];
-        var sets = Catalog.All();
+        var fontPath = Path.Combine(root, "..", "fonts", "Quicksand-Bold.ttf");
+        if (!File.Exists(fontPath))
+        {
+            Console.Error.WriteLine("the logo needs the game font next to the art folder: " + fontPath);
+            return 2;
+        }
+
+        var sets = Catalog.All(fontPath);
         var files = 0;
         foreach (var set in sets)
         {

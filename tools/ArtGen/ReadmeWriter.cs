@@ -26,9 +26,8 @@ public static class ReadmeWriter
 
     private static void AppendInstrument(StringBuilder sb, ArtSet set)
     {
-        var screenY = -set.OffsetY;
         sb.Append($"\n### {set.Title} (`{set.Folder}/`)\n\n");
-        sb.Append($"Template root at anchored position (0, {N(screenY)}); background `{Catalog.BackgroundFolder}/{set.Background}.svg`. {set.Notes}\n\n");
+        sb.Append($"Template root anchored at (0, {N(set.OffsetY)}) on the instrument screen (middle-centre anchors; give it the size of the instrument area, 1520×900); background `{Catalog.BackgroundFolder}/{set.Background}.svg`. {set.Notes}\n\n");
         sb.Append("| File | Size | Centre (x, y) | Role |\n|---|---|---|---|\n");
         foreach (var part in set.Parts)
         {

@@ -21,7 +21,11 @@ public sealed class SvgDoc
 
     public string Body => _body.ToString();
 
-    public static string N(double value) => Math.Round(value, 1).ToString("0.#", CultureInfo.InvariantCulture);
+    public static string N(double value)
+    {
+        var rounded = Math.Round(value, 1);
+        return (rounded == 0 ? 0 : rounded).ToString("0.#", CultureInfo.InvariantCulture);
+    }
 
     public void Add(string element) => _body.Append(element).Append('\n');
 

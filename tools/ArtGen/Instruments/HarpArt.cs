@@ -13,7 +13,7 @@ public static class HarpArt
 
     public static ArtSet Create()
     {
-        var parts = new List<Part> { new("harp_frame", 15, -10, 940, 840, "frame: pillar, neck and soundboard (not interactive)", DrawFrame) };
+        var parts = new List<Part> { new("harp_frame", 15, 12, 940, 830, "frame: pillar, neck and soundboard (not interactive)", DrawFrame) };
         for (var i = 0; i < 8; i++)
         {
             var index = i;
@@ -31,11 +31,11 @@ public static class HarpArt
     {
         Ink.Tube(d, "M-372 352L440 122", Palette.Wood, 64);
         Ink.Tube(d, "M440 126L440 -110", Palette.Gold, 44);
-        Ink.Tube(d, "M-410 -330C-250 -440 -60 -170 120 -200C260 -222 330 -120 440 -110", Palette.Gold, 50);
-        Ink.Tube(d, "M-405 380L-405 -330", Palette.Gold, 62);
+        Ink.Tube(d, "M-410 -322C-250 -430 -60 -170 120 -200C260 -222 330 -120 440 -110", Palette.Gold, 50);
+        Ink.Tube(d, "M-405 380L-405 -320", Palette.Gold, 62);
         // Crown scroll on the pillar, feet and little hearts.
-        Ink.Shape(d, Geo.Circle(-405, -370, 40), Palette.Gold, 5);
-        Ink.Flat(d, Geo.Heart(-405, -370, 44), Palette.Pink);
+        Ink.Shape(d, Geo.Circle(-405, -352, 38), Palette.Gold, 5);
+        Ink.Flat(d, Geo.Heart(-405, -352, 42), Palette.Pink);
         Ink.Shape(d, Geo.Rect(-460, 380, 110, 36, 16), Palette.Wood, 5);
         Ink.Shape(d, Geo.Circle(440, 130, 30), Palette.Gold, 5);
         for (var i = 0; i < 8; i++)

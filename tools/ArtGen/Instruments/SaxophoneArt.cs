@@ -15,7 +15,7 @@ public static class SaxophoneArt
         var parts = new List<Part>
         {
             new("saxophone_base", 95, 160, 480, 470, "`saxophoneBase`: U-bend and bell (swells to 1.01 on every key)", DrawBase),
-            new("saxophone_top", -110, -160, 270, 490, "`saxophoneTop`: mouthpiece, neck and keyed tube (swells to 1.02 on every key)", DrawTop),
+            new("saxophone_top", -110, -147.5, 270, 465, "`saxophoneTop`: mouthpiece, neck and keyed tube (swells to 1.02 on every key)", DrawTop),
         };
         for (var i = 0; i < 5; i++)
         {
@@ -33,16 +33,16 @@ public static class SaxophoneArt
     private static void DrawTop(SvgDoc d)
     {
         // Neck curling up to the mouthpiece.
-        Ink.Tube(d, "M-60 -320C-60 -372 -110 -390 -170 -374", Palette.Gold, 44);
-        Ink.Shape(d, "M-168 -398L-232 -386Q-246 -372 -232 -360L-166 -352Z", "#4A3B5C", 4);
-        Ink.Shape(d, Geo.CenteredRect(-166, -375, 16, 52, 6), Palette.Silver, 4);
+        Ink.Tube(d, "M-60 -300C-60 -348 -110 -364 -170 -350", Palette.Gold, 44);
+        Ink.Shape(d, "M-168 -374L-232 -362Q-246 -348 -232 -336L-166 -328Z", "#4A3B5C", 4);
+        Ink.Shape(d, Geo.CenteredRect(-166, -351, 16, 52, 6), Palette.Silver, 4);
         // Keyed tube, slightly conical.
-        const string body = "M-106 -332L-12 -332L6 72L-126 72Z";
+        const string body = "M-106 -316L-12 -316L6 72L-126 72Z";
         Ink.Shape(d, body, Palette.Gold);
-        Ink.Flat(d, "M-94 -324L-76 -324L-90 64L-112 64Z", Palette.White, 0.45);
-        Ink.Flat(d, "M-28 -324L-16 -324L0 64L-12 64Z", Palette.Darken(Palette.Gold, 0.2), 0.35);
+        Ink.Flat(d, "M-94 -308L-76 -308L-90 64L-112 64Z", Palette.White, 0.45);
+        Ink.Flat(d, "M-28 -308L-16 -308L0 64L-12 64Z", Palette.Darken(Palette.Gold, 0.2), 0.35);
         // Rod guard along the right side and little key cups on the left.
-        Ink.Line(d, 14, -300, 26, 40, Palette.Darken(Palette.Gold, 0.35), 8);
+        Ink.Line(d, 14, -290, 26, 40, Palette.Darken(Palette.Gold, 0.35), 8);
         for (var i = 0; i < 5; i++)
         {
             var y = -KeyRestY[i];

@@ -36,17 +36,18 @@ public static class ViolinArt
     private static void DrawBody(SvgDoc d)
     {
         const string wood = "#D9822B";
-        const string body = "M-700 0C-700 -200 -610 -292 -480 -292C-390 -292 -340 -262 -300 -252C-262 -210 -212 -206 -180 -250" +
-            "C-150 -286 -110 -290 -60 -290C30 -290 64 -180 64 0C64 180 30 290 -60 290C-110 290 -150 286 -180 250" +
-            "C-212 206 -262 210 -300 252C-340 262 -390 292 -480 292C-610 292 -700 200 -700 0Z";
+        const string body = "M-700 0C-700 -190 -620 -272 -500 -272C-400 -272 -352 -246 -330 -212C-300 -176 -222 -176 -194 -214" +
+            "C-170 -246 -120 -254 -60 -254C30 -254 64 -160 64 0C64 160 30 254 -60 254C-120 254 -170 246 -194 214" +
+            "C-222 176 -300 176 -330 212C-352 246 -400 272 -500 272C-620 272 -700 190 -700 0Z";
         Ink.Shape(d, body, wood, 6, fill: d.Radial(0.4, 0.35, 0.8, Palette.Lighten(wood, 0.35), wood, Palette.Darken(wood, 0.2)));
-        Ink.Stroke(d, "M-680 0C-680 -180 -600 -270 -480 -270C-400 -270 -350 -244 -310 -234", Palette.Lighten(wood, 0.5), 8, 0.6);
+        d.Add($"<path d=\"{body}\" fill=\"none\" stroke=\"{Palette.Darken(wood, 0.45)}\" stroke-width=\"5\" stroke-opacity=\".55\" transform=\"translate(-318,0) scale(0.94) translate(318,0)\"/>");
+        Ink.Stroke(d, "M-672 0C-672 -170 -600 -246 -500 -246C-420 -246 -380 -226 -356 -200", Palette.Lighten(wood, 0.5), 10, 0.6);
         // f-holes.
         foreach (var s in new[] { -1.0, 1.0 })
         {
-            Ink.Stroke(d, $"M-380 {N(s * 170)}C-340 {N(s * 250)} -300 {N(s * 160)} -250 {N(s * 230)}", "#4A2410", 12);
-            Ink.Flat(d, Geo.Circle(-384, s * 168, 10), "#4A2410");
-            Ink.Flat(d, Geo.Circle(-246, s * 232, 10), "#4A2410");
+            Ink.Stroke(d, $"M-400 {N(s * 168)}C-360 {N(s * 230)} -330 {N(s * 160)} -290 {N(s * 214)}", "#4A2410", 12);
+            Ink.Flat(d, Geo.Circle(-404, s * 166, 10), "#4A2410");
+            Ink.Flat(d, Geo.Circle(-286, s * 216, 10), "#4A2410");
         }
 
         // Neck, pegbox and scroll.
@@ -66,8 +67,8 @@ public static class ViolinArt
         Ink.Shape(d, "M-690 -90Q-640 -130 -600 -80L-600 80Q-640 130 -690 90Z", "#4A2410", 4);
         Ink.Shape(d, "M-650 -150L-560 -120L-560 120L-650 150Q-664 150 -664 136L-664 -136Q-664 -150 -650 -150Z", Palette.Ink, 4, outline: "#140C24");
         Ink.Shape(d, "M-440 -170L-400 -170L-392 -120Q-410 -100 -392 -70L-392 70Q-410 100 -392 120L-400 170L-440 170L-448 120Q-430 100 -448 70L-448 -70Q-430 -100 -448 -120Z", Palette.Cream, 4);
-        Ink.Flat(d, Geo.Heart(-120, 230, 40), Palette.Pink, 0.9);
-        Ink.Flat(d, Geo.Heart(-120, -230, 40), Palette.Pink, 0.9);
+        Ink.Flat(d, Geo.Heart(-90, 205, 40), Palette.Pink, 0.9);
+        Ink.Flat(d, Geo.Heart(-90, -205, 40), Palette.Pink, 0.9);
     }
 
     private static void DrawString(SvgDoc d, int i)
