@@ -9,7 +9,7 @@ public static class ArtWriter
     public static string Render(Part part, string prefix)
     {
         var doc = new SvgDoc(prefix);
-        part.Draw(doc);
+        (part.DrawLocal ?? part.Draw)(doc);
         var sb = new StringBuilder();
         sb.Append($"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{N(part.Width)}\" height=\"{N(part.Height)}\" viewBox=\"0 0 {N(part.Width)} {N(part.Height)}\">\n");
         AppendContent(sb, part, doc);
@@ -21,9 +21,23 @@ public static class ArtWriter
     {
         var folder = Path.Combine(root, set.Folder);
         Directory.CreateDirectory(folder);
+        var written = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var part in set.Parts)
         {
-            WriteAtomically(Path.Combine(folder, part.File + ".svg"), Render(part, Prefix(part.File)));
+            var text = Render(part, Prefix(part.File));
+            if (written.TryGetValue(part.File, out var earlier))
+            {
+                // A shared picture must look the same wherever the layout puts it.
+                if (earlier != text)
+                {
+                    throw new InvalidOperationException($"{set.Folder}/{part.File}.svg is shared but its uses draw different pictures");
+                }
+
+                continue;
+            }
+
+            written[part.File] = text;
+            WriteAtomically(Path.Combine(folder, part.File + ".svg"), text);
         }
     }
 
@@ -55,7 +69,7 @@ public static class ArtWriter
     private static void AppendNested(StringBuilder sb, Part part, double left, double top, string prefix)
     {
         var doc = new SvgDoc(prefix);
-        part.Draw(doc);
+        (part.DrawLocal ?? part.Draw)(doc);
         sb.Append($"<svg x=\"{N(left)}\" y=\"{N(top)}\" width=\"{N(part.Width)}\" height=\"{N(part.Height)}\" viewBox=\"0 0 {N(part.Width)} {N(part.Height)}\" overflow=\"hidden\">\n");
         AppendContent(sb, part, doc);
         sb.Append("</svg>\n");
@@ -63,12 +77,13 @@ public static class ArtWriter
 
     private static void AppendContent(StringBuilder sb, Part part, SvgDoc doc)
     {
+        var origin = part.DrawLocal is null ? $"{N(part.Width / 2 - part.X)},{N(part.Height / 2 - part.Y)}" : $"{N(part.Width / 2)},{N(part.Height / 2)}";
         if (doc.Defs.Length > 0)
         {
             sb.Append("<defs>\n").Append(doc.Defs).Append("</defs>\n");
         }
 
-        sb.Append($"<g transform=\"translate({N(part.Width / 2 - part.X)},{N(part.Height / 2 - part.Y)})\">\n");
+        sb.Append($"<g transform=\"translate({origin})\">\n");
         sb.Append(doc.Body);
         sb.Append("</g>\n");
     }
