@@ -41,18 +41,27 @@ public static class ArtWriter
         }
     }
 
-    /// <summary>The instrument as the player will see it: background, then every part at its place.</summary>
-    public static string Preview(ArtSet set, Part background)
+    /// <summary>
+    /// The instrument screen as the player will see it: background, every part at its place, then the screen's
+    /// own controls (given as picture, centre in screen units with y up, and drawn size).
+    /// </summary>
+    public static string Preview(ArtSet set, Part background, IEnumerable<(Part Picture, double X, double Y, double Size)> overlay)
     {
         var sb = new StringBuilder();
         sb.Append("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"1920\" height=\"1080\" viewBox=\"0 0 1920 1080\">\n");
-        AppendNested(sb, background, 0, 0, "bg");
+        AppendNested(sb, background, 0, 0, "bg", 1);
         var index = 0;
         foreach (var part in set.Parts)
         {
             var left = 960 + part.X - part.Width / 2;
             var top = 540 - set.OffsetY + part.Y - part.Height / 2;
-            AppendNested(sb, part, left, top, "p" + index++);
+            AppendNested(sb, part, left, top, "p" + index++, 1);
+        }
+
+        foreach (var (picture, x, y, size) in overlay)
+        {
+            var scale = size / Math.Max(picture.Width, picture.Height);
+            AppendNested(sb, picture, 960 + x - picture.Width * scale / 2, 540 - y - picture.Height * scale / 2, "o" + index++, scale);
         }
 
         sb.Append("</svg>\n");
@@ -66,11 +75,11 @@ public static class ArtWriter
         File.Move(temporary, path, overwrite: true);
     }
 
-    private static void AppendNested(StringBuilder sb, Part part, double left, double top, string prefix)
+    private static void AppendNested(StringBuilder sb, Part part, double left, double top, string prefix, double scale)
     {
         var doc = new SvgDoc(prefix);
         (part.DrawLocal ?? part.Draw)(doc);
-        sb.Append($"<svg x=\"{N(left)}\" y=\"{N(top)}\" width=\"{N(part.Width)}\" height=\"{N(part.Height)}\" viewBox=\"0 0 {N(part.Width)} {N(part.Height)}\" overflow=\"hidden\">\n");
+        sb.Append($"<svg x=\"{N(left)}\" y=\"{N(top)}\" width=\"{N(part.Width * scale)}\" height=\"{N(part.Height * scale)}\" viewBox=\"0 0 {N(part.Width)} {N(part.Height)}\" overflow=\"hidden\">\n");
         AppendContent(sb, part, doc);
         sb.Append("</svg>\n");
     }

@@ -53,9 +53,14 @@ public static class Program
             foreach (var set in sets.Where(s => s.IsInstrument))
             {
                 var background = backgrounds.Single(b => b.File == set.Background);
-                ArtWriter.WriteAtomically(Path.Combine(previews, "screen_" + set.Folder.Replace('/', '_') + ".svg"), ArtWriter.Preview(set, background));
+                var overlay = ScreenLayout.InstrumentScreen(sets, set);
+                ArtWriter.WriteAtomically(Path.Combine(previews, "screen_" + set.Folder.Replace('/', '_') + ".svg"), ArtWriter.Preview(set, background, overlay));
             }
 
+            var empty = new ArtSet("screen", "screen", string.Empty, []);
+            ArtWriter.WriteAtomically(Path.Combine(previews, "screen_main_menu.svg"), ArtWriter.Preview(empty, backgrounds.Single(b => b.File == "bg_menu"), ScreenLayout.MainMenu(sets)));
+            ArtWriter.WriteAtomically(Path.Combine(previews, "screen_selection.svg"), ArtWriter.Preview(empty, backgrounds.Single(b => b.File == "bg_selection"), ScreenLayout.Selection(sets)));
+            ArtWriter.WriteAtomically(Path.Combine(previews, "screen_parent_gate.svg"), ArtWriter.Preview(empty, backgrounds.Single(b => b.File == "bg_menu"), ScreenLayout.ParentGate(sets)));
             Console.WriteLine("previews -> " + previews);
         }
 

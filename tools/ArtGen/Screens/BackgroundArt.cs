@@ -29,7 +29,7 @@ public static class BackgroundArt
     private static void Menu(SvgDoc d)
     {
         Sky(d, "#7FD3FF", "#BDEBFF", "#E8F9FF");
-        Sun(d, 230, 200, 110);
+        Sun(d, 240, 600, 110);
         Clouds(d, 6, 300, 11);
         Hills(d, 820, 50, 1.5, 0.5, "#8EDB7A");
         Hills(d, 900, 40, 2.2, 2.0, "#5CC26B");
