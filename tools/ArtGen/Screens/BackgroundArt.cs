@@ -223,9 +223,10 @@ public static class BackgroundArt
             var t = x / 1920.0;
             var y = 60 + 4 * t * (1 - t) * 70;
             Ink.Line(d, x, y, x, y + 50, Palette.DarkWood, 4);
-            Ink.Flat(d, Geo.Ellipse(x, y + 100, 40, 52), i % 2 == 0 ? "#E63946" : Palette.Purple);
-            Ink.Flat(d, Geo.Rect(x - 22, y + 40, 44, 16, 6), Palette.Gold);
-            Ink.Flat(d, Geo.Ellipse(x, y + 100, 20, 30), "#FFE066", 0.7);
+            var color = i % 2 == 0 ? "#E63946" : Palette.Purple;
+            Ink.Flat(d, Geo.Ellipse(x, y + 104, 50, 58), d.Radial(0.5, 0.5, 0.6, "#FFE9A8", color));
+            Ink.Flat(d, Geo.Rect(x - 26, y + 40, 52, 18, 7) + Geo.Rect(x - 22, y + 154, 44, 16, 7), Palette.Gold);
+            Ink.Line(d, x, y + 170, x, y + 205, Palette.Gold, 6);
         }
     }
 
