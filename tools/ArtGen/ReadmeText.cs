@@ -22,6 +22,11 @@ public static class ReadmeText
           instrument's template root, so the positions below are anchored positions in the root's units.
         - Coordinates in this file: origin at the screen centre (or the template root), x right, y **up**.
         - All hit boxes are at least 72 units on the short side (48 px at 1280×720).
+        - Pixel size: rasterise each picture at its size × window height / 1080 (two thirds at 1280×720, 1:1 at
+          1920×1080) so it stays sharp; every picture is plain vector art, anti-aliased by the renderer.
+        - Slot order of the selection screen and the instrument bar: `icon_saxophone`, `icon_xylophone`, `icon_flute`,
+          `icon_guitar`, `icon_harp`, `icon_drums` (page 1, slots 0–5), `icon_keyboard`, `icon_trumpet`, `icon_violin`,
+          `icon_tabla`, `icon_piano` (page 2, slots 6–10).
 
         ## Screen layout (reference units, origin at the screen centre, y up)
 
