@@ -1,0 +1,9 @@
+using Melodrop.Engine.Net;
+
+namespace Melodrop.Engine.Core;
+
+public sealed partial record EngineOptions
+{
+    /// <summary>The server-certificate check of web requests that bring none of their own.</summary>
+    public CertificateHandler WebCertificateHandler { get; init; } = new();
+}
