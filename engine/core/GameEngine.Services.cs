@@ -1,4 +1,5 @@
 using System.Net.Security;
+using Melodrop.Engine.Bridge;
 using Melodrop.Engine.Net;
 
 namespace Melodrop.Engine.Core;
@@ -11,7 +12,14 @@ public sealed partial class GameEngine
     /// <summary>The HTTP client of requests that use the engine's certificate check; made on first use.</summary>
     internal HttpClient Http => _http ??= CreateHttpClient(_webCertificateHandler);
 
-    private void InitServices(EngineOptions options) => _webCertificateHandler = options.WebCertificateHandler;
+    /// <summary>Java classes and objects of the platform (calls fail clearly where there is no Java).</summary>
+    public IJavaBridge JavaBridge { get; private set; } = new UnavailableJavaBridge();
+
+    private void InitServices(EngineOptions options)
+    {
+        _webCertificateHandler = options.WebCertificateHandler;
+        JavaBridge = options.JavaBridge;
+    }
 
     internal WebClientLease HttpClientFor(CertificateHandler? handler)
         => handler is null || ReferenceEquals(handler, _webCertificateHandler)
