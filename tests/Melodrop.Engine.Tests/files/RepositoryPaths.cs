@@ -5,10 +5,24 @@ internal static class RepositoryPaths
 {
     public static string Root { get; } = FindRoot();
 
-    /// <summary>The shared corpora sit beside the repository.</summary>
-    public static string Corpora => Path.Combine(Path.GetDirectoryName(Root)!, "shared", "corpora");
+    /// <summary>The shared corpora sit beside the repository (beside the folder of worktrees, for a worktree).</summary>
+    public static string Corpora { get; } = FindCorpora();
 
     public static string InTests(params string[] parts) => Path.Combine([Root, "tests", "Melodrop.Engine.Tests", .. parts]);
+
+    private static string FindCorpora()
+    {
+        for (var dir = Directory.GetParent(Root); dir is not null; dir = dir.Parent)
+        {
+            var corpora = Path.Combine(dir.FullName, "shared", "corpora");
+            if (Directory.Exists(corpora))
+            {
+                return corpora;
+            }
+        }
+
+        throw new InvalidOperationException("shared/corpora not found beside the repository " + Root);
+    }
 
     private static string FindRoot()
     {
