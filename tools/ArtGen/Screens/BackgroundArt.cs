@@ -169,13 +169,13 @@ public static class BackgroundArt
             Ink.Flat(d, $"M960 -200L{N(960 - Math.Cos(a0) * 2400)} {N(-200 + Math.Sin(a0) * 2400)}L{N(960 - Math.Cos(a1) * 2400)} {N(-200 + Math.Sin(a1) * 2400)}Z", "#FF6B6B", 0.55);
         }
 
-        var bunting = "M0 150Q960 330 1920 150";
+        var bunting = "M0 130Q960 250 1920 130";
         Ink.Stroke(d, bunting, Palette.DarkWood, 6);
         for (var i = 0; i < 16; i++)
         {
             var x = 60 + i * 120;
             var t = x / 1920.0;
-            var y = 150 + 4 * t * (1 - t) * 180 * 0.5 * 2;
+            var y = 130 + 2 * t * (1 - t) * 120;
             Ink.Flat(d, Geo.Polygon(x - 36, y - 4, x + 36, y - 4, x, y + 64), Palette.Rainbow[i % 8]);
         }
 
