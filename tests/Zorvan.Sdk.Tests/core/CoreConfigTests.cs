@@ -76,6 +76,26 @@ public sealed class CoreConfigTests
         Assert.Contains("packageId = p", text, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public async Task FetchZorvanConfig_LogsTheDocumentWithoutSecretsOrToken()
+    {
+        using var server = new Data.LocalHttpServer();
+        server.Reply("/api/editorconfig/amazon/com.pombogames.melodrop", 200, "{\"packageId\":\"com.pombogames.melodrop\",\"ads\":{\"adMob\":{\"AppSecret\":\"s3\"}}}");
+        using var host = CreateHost();
+        var config = new CoreConfig(SdkState.Settings with { ConfigEndpointBase = server.BaseUrl + "/api/editorconfig/", APIToken = "dev-token" })
+        {
+            platform = CoreConfig.Platform.Amazon_AppStore,
+        };
+
+        await config.FetchZorvanConfigTask();
+
+        Assert.Equal("Bearer dev-token", Assert.Single(server.Requests).Authorization);
+        var line = Assert.Single(host.Log.Lines);
+        Assert.Contains("packageId = com.pombogames.melodrop", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("s3", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("dev-token", line, StringComparison.Ordinal);
+    }
+
     private static HeadlessHost CreateHost()
     {
         SdkState.Reset();
