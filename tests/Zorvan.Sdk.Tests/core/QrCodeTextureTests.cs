@@ -16,7 +16,7 @@ public sealed class QrCodeTextureTests
         bool Dark(int mx, int my) => texture.Pixels[(((my * scale) * texture.Width) + (mx * scale)) * 4] == 0;
         Assert.False(Dark(0, 0));
         Assert.False(Dark(3, 3));
-        foreach (var (x, y) in new[] { (4, 4), (modules - 5, 4), (4, modules - 5) })
+        foreach (var (x, y) in new[] { (4, 4), (modules - 11, 4), (4, modules - 11) })
         {
             Assert.True(Dark(x, y));
             Assert.False(Dark(x + 1, y + 1));
