@@ -16,8 +16,10 @@ public sealed partial class GameEngine
 
     public AudioOutput AudioOutput { get; private set; }
 
+    /// <summary>The constructor's one hook for this layer sets up its platform services as well.</summary>
     partial void InitAudio(EngineOptions options)
     {
+        InitServices(options);
         AudioOutput = options.AudioOutput;
         Mixer = new AudioMixer(options.AudioSampleRate, backgroundStreaming: options.AudioOutput == AudioOutput.Device)
         {

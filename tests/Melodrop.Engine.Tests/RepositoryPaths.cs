@@ -22,6 +22,21 @@ public static class RepositoryPaths
     /// <summary>A path inside this test project's folder.</summary>
     public static string InTests(params string[] parts) => Path.Combine([Root, "tests", "Melodrop.Engine.Tests", .. parts]);
 
-    /// <summary>The shared test corpora, which sit beside the checkout.</summary>
-    public static string Corpora => Path.Combine(Root, "..", "shared", "corpora");
+    /// <summary>The shared test corpora, found in the nearest folder above the checkout that holds them.</summary>
+    public static string Corpora
+    {
+        get
+        {
+            for (var dir = Directory.GetParent(Root); dir is not null; dir = dir.Parent)
+            {
+                var corpora = Path.Combine(dir.FullName, "shared", "corpora");
+                if (Directory.Exists(corpora))
+                {
+                    return corpora;
+                }
+            }
+
+            throw new DirectoryNotFoundException("shared/corpora is not beside the checkout " + Root);
+        }
+    }
 }

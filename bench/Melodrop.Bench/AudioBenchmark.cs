@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using Melodrop.Engine.Audio;
+
+namespace Melodrop.Bench;
+
+/// <summary>
+/// Mixer cost with the game's load: notes (mono, decoded) and music loops (stereo, streamed on a worker),
+/// all playing at once, rendered in 10 ms buffers as a device would pull them.
+/// </summary>
+internal static class AudioBenchmark
+{
+    private const int Rate = 48000;
+    private const int BufferFrames = 480;
+    private const int WarmUpSeconds = 5;
+    private const int MeasuredSeconds = 60;
+
+    public static int Run()
+    {
+        var folder = Directory.CreateTempSubdirectory("melodrop-bench-audio-").FullName;
+        try
+        {
+            var music = WriteMusic(folder, 14);
+            var notes = Enumerable.Range(0, 80).Select(Note).ToArray();
+            Console.WriteLine("voices  ms CPU per s of audio  realtime load  bytes allocated  underruns");
+            var ok = true;
+            foreach (var (noteCount, musicCount) in new[] { (26, 6), (80, 14) })
+            {
+                ok &= Measure(notes[..noteCount], music[..musicCount]);
+            }
+
+            var memory = notes.Sum(c => c.MemoryBytes) + music.Sum(c => c.MemoryBytes) + (music.Length * ClipStream.RingFrames * 2L * sizeof(float));
+            Console.WriteLine("PCM in memory for 94 sounds (80 notes of 2 s, 14 loops of 30 s): " + (memory / (1024.0 * 1024.0)).ToString("F1") + " MB");
+            return ok ? 0 : 1;
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static bool Measure(AudioClip[] notes, AudioClip[] music)
+    {
+        using var mixer = new AudioMixer(Rate, backgroundStreaming: true);
+        var players = notes.Concat(music).Select(clip => new AudioPlayer(mixer) { Clip = clip, Loop = true, Volume = 0.5f }).ToArray();
+        foreach (var player in players)
+        {
+            player.Play();
+        }
+
+        var buffer = new float[BufferFrames * 2];
+        RenderSeconds(mixer, buffer, WarmUpSeconds);
+
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var renderTicks = RenderSeconds(mixer, buffer, MeasuredSeconds);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+
+        var msPerSecond = renderTicks * 1000.0 / Stopwatch.Frequency / MeasuredSeconds;
+        Console.WriteLine(
+            players.Length.ToString().PadLeft(6) + msPerSecond.ToString("F2").PadLeft(26) + (msPerSecond / 10).ToString("F2").PadLeft(14) + " %"
+            + allocated.ToString().PadLeft(16) + mixer.Underruns.ToString().PadLeft(11));
+        foreach (var player in players)
+        {
+            player.Dispose();
+        }
+
+        return allocated == 0 && mixer.Underruns == 0;
+    }
+
+    /// <summary>Renders paced at 20 times real time, so the streaming worker decodes alongside as it would
+    /// live; returns the stopwatch ticks spent inside Render.</summary>
+    private static long RenderSeconds(AudioMixer mixer, float[] buffer, int seconds)
+    {
+        var buffers = seconds * Rate / BufferFrames;
+        var paceTicks = Stopwatch.Frequency * BufferFrames / Rate / 20;
+        var begin = Stopwatch.GetTimestamp();
+        long rendering = 0;
+        for (var i = 0; i < buffers; i++)
+        {
+            var before = Stopwatch.GetTimestamp();
+            mixer.Render(buffer);
+            rendering += Stopwatch.GetTimestamp() - before;
+            while (Stopwatch.GetTimestamp() - begin < i * paceTicks)
+            {
+                Thread.SpinWait(50);
+            }
+        }
+
+        return rendering;
+    }
+
+    private static AudioClip Note(int index)
+    {
+        var samples = new float[2 * Rate];
+        var frequency = 220.0 * Math.Pow(2, index / 12.0 % 3);
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] = (float)(Math.Sin(2 * Math.PI * frequency * i / Rate) * Math.Exp(-3.0 * i / samples.Length));
+        }
+
+        return AudioClip.FromSamples("note_" + index, samples, 1, Rate);
+    }
+
+    private static AudioClip[] WriteMusic(string folder, int count)
+    {
+        var clips = new AudioClip[count];
+        for (var n = 0; n < count; n++)
+        {
+            var path = Path.Combine(folder, "track_" + n + ".wav");
+            var frames = 30 * Rate;
+            using (var file = new BinaryWriter(File.Create(path)))
+            {
+                file.Write("RIFF"u8);
+                file.Write(36 + (frames * 4));
+                file.Write("WAVEfmt "u8);
+                file.Write(16);
+                file.Write((short)1);
+                file.Write((short)2);
+                file.Write(Rate);
+                file.Write(Rate * 4);
+                file.Write((short)4);
+                file.Write((short)16);
+                file.Write("data"u8);
+                file.Write(frames * 4);
+                for (var i = 0; i < frames; i++)
+                {
+                    var s = (short)(8000 * Math.Sin(2 * Math.PI * (110 + (n * 20)) * i / Rate));
+                    file.Write(s);
+                    file.Write(s);
+                }
+            }
+
+            clips[n] = AudioClip.Load(path);
+        }
+
+        return clips;
+    }
+}
