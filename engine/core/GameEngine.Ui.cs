@@ -1,6 +1,7 @@
 using Melodrop.Engine.Animation;
 using Melodrop.Engine.Input;
 using Melodrop.Engine.Particles;
+using Melodrop.Engine.Rendering;
 using Melodrop.Engine.Timing;
 using Melodrop.Engine.UI;
 using Melodrop.Engine.World;
@@ -24,6 +25,17 @@ public sealed partial class GameEngine
     internal AnimationSystem Animation { get; private set; } = null!;
 
     internal ParticleWorld Particles { get; private set; } = null!;
+
+    private readonly DrawList _drawList = new();
+
+    /// <summary>Builds this frame's draw list from the scene (see <see cref="Rendering.DrawList"/> for the
+    /// order) into arrays reused from the last build, and returns it.</summary>
+    public DrawList BuildDrawList()
+    {
+        MakeCurrent();
+        DrawListBuilder.Build(this, _drawList);
+        return _drawList;
+    }
 
     partial void InitUi(EngineOptions options)
     {
