@@ -50,6 +50,7 @@ public sealed partial class GameEngine
 
     partial void DispatchInput()
     {
+        Ui.Layout();
         InputState.Update(InputFeed);
         EventSystem.Process(InputState);
         World.Process(InputState);
