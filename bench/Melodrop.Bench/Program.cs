@@ -1,13 +1,17 @@
 using Melodrop.Bench;
 
-return args.FirstOrDefault() switch
+// One benchmark per argument; run with `dotnet run -c Release --project bench/Melodrop.Bench -- <name>`.
+var benchmarks = new Dictionary<string, Action>
 {
-    "audio" => AudioBenchmark.Run(),
-    _ => Usage(),
+    ["core"] = CoreFrameBenchmark.Run,
+    ["audio"] = AudioBenchmark.Run,
 };
 
-static int Usage()
+if (args.Length != 1 || !benchmarks.TryGetValue(args[0], out var run))
 {
-    Console.Error.WriteLine("usage: Melodrop.Bench <benchmark>   benchmarks: audio");
+    Console.Error.WriteLine("usage: Melodrop.Bench <" + string.Join("|", benchmarks.Keys) + ">");
     return 2;
 }
+
+run();
+return 0;

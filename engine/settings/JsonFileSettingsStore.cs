@@ -126,6 +126,11 @@ public sealed class JsonFileSettingsStore : ISettingsStore
 
         foreach (var section in root.EnumerateObject())
         {
+            if (section.Name is not ("ints" or "floats" or "strings"))
+            {
+                throw new FormatException($"unknown section \"{section.Name}\"");
+            }
+
             if (section.Value.ValueKind != JsonValueKind.Object)
             {
                 throw new FormatException($"section \"{section.Name}\" is not an object");
@@ -137,8 +142,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
                 {
                     "ints" => entry.Value.GetInt32(),
                     "floats" => entry.Value.GetSingle(),
-                    "strings" => entry.Value.GetString() ?? throw new FormatException($"\"{entry.Name}\" is null"),
-                    _ => throw new FormatException($"unknown section \"{section.Name}\""),
+                    _ => entry.Value.GetString() ?? throw new FormatException($"\"{entry.Name}\" is null"),
                 });
             }
         }

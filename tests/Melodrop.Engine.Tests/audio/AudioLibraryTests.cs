@@ -1,5 +1,4 @@
 using Melodrop.Engine.Audio;
-using Melodrop.Engine.Tests.Files;
 
 namespace Melodrop.Engine.Tests.Audio;
 

@@ -3,7 +3,6 @@ using Melodrop.Engine.Hosting;
 using Melodrop.Engine.Logging;
 using Melodrop.Engine.Net;
 using Melodrop.Engine.RemoteConfig;
-using Melodrop.Engine.Tests.Files;
 using Melodrop.Engine.Tests.Net;
 
 namespace Melodrop.Engine.Tests.RemoteConfig;
