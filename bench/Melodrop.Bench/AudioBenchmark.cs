@@ -14,7 +14,7 @@ internal static class AudioBenchmark
     private const int WarmUpSeconds = 5;
     private const int MeasuredSeconds = 60;
 
-    public static void Run()
+    public static int Run()
     {
         var folder = Directory.CreateTempSubdirectory("melodrop-bench-audio-").FullName;
         try
@@ -30,10 +30,7 @@ internal static class AudioBenchmark
 
             var memory = notes.Sum(c => c.MemoryBytes) + music.Sum(c => c.MemoryBytes) + (music.Length * ClipStream.RingFrames * 2L * sizeof(float));
             Console.WriteLine("PCM in memory for 94 sounds (80 notes of 2 s, 14 loops of 30 s): " + (memory / (1024.0 * 1024.0)).ToString("F1") + " MB");
-            if (!ok)
-            {
-                throw new InvalidOperationException("The audio path allocated or a streamed voice ran dry.");
-            }
+            return ok ? 0 : 1;
         }
         finally
         {

@@ -13,7 +13,7 @@ public static class CoreFrameBenchmark
     private const int Routines = 100;
     private const int Frames = 10_000;
 
-    public static void Run()
+    public static int Run()
     {
         using var host = HeadlessHost.Create();
         var root = new GameObject("root");
@@ -37,6 +37,7 @@ public static class CoreFrameBenchmark
         Console.WriteLine($"core: {Objects} objects, {host.Engine.Routines.Count} routines, {Frames} frames");
         Console.WriteLine($"  time per frame:      {clock.Elapsed.TotalMicroseconds / Frames:F2} us");
         Console.WriteLine($"  allocated per frame: {allocated / (double)Frames:F2} bytes");
+        return 0;
     }
 
     private static IEnumerator EveryFrame(GameObject target)

@@ -1,9 +1,9 @@
 using Melodrop.Bench;
 
 // One benchmark per argument; run with `dotnet run -c Release --project bench/Melodrop.Bench -- <name>`.
-var benchmarks = new Dictionary<string, Action>
+var benchmarks = new Dictionary<string, Func<int>>
 {
-    ["core"] = CoreFrameBenchmark.Run,
+    ["core"] = () => CoreFrameBenchmark.Run(),
     ["audio"] = AudioBenchmark.Run,
 };
 
@@ -13,5 +13,4 @@ if (args.Length != 1 || !benchmarks.TryGetValue(args[0], out var run))
     return 2;
 }
 
-run();
-return 0;
+return run();

@@ -22,10 +22,7 @@ public static class RepositoryPaths
     /// <summary>A path inside this test project's folder.</summary>
     public static string InTests(params string[] parts) => Path.Combine([Root, "tests", "Melodrop.Engine.Tests", .. parts]);
 
-    /// <summary>
-    /// The shared test corpora, which sit beside the checkout (for a worktree, beside the folder that
-    /// holds the worktrees): the nearest ancestor's shared/corpora.
-    /// </summary>
+    /// <summary>The shared test corpora, found in the nearest folder above the checkout that holds them.</summary>
     public static string Corpora
     {
         get
@@ -39,7 +36,7 @@ public static class RepositoryPaths
                 }
             }
 
-            throw new DirectoryNotFoundException("shared/corpora is not beside the repository " + Root);
+            throw new DirectoryNotFoundException("shared/corpora is not beside the checkout " + Root);
         }
     }
 }

@@ -1,0 +1,24 @@
+using Melodrop.Engine.Platform;
+
+namespace Zorvan;
+
+/// <summary>The installed-apps list.</summary>
+public sealed partial class ZorvanManager
+{
+    /// <summary>Package ids of the installed apps, ending with this app's own; rebuilt on every call.</summary>
+    public List<string> GetInstalledApps()
+    {
+        var apps = new List<string>();
+        var config = CoreConfig.Instance;
+        if (Application.IsEditor)
+        {
+            if (config?.simulatedInstalledApps is { } simulated)
+            {
+                apps.AddRange(simulated);
+            }
+        }
+
+        apps.Add(Application.Identifier);
+        return apps;
+    }
+}

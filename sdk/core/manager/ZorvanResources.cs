@@ -1,0 +1,34 @@
+using Melodrop.Engine.Core;
+using Zorvan.Core.Modules;
+
+namespace Zorvan;
+
+/// <summary>The SDK's built-in resources: its module assets and the manager's template.</summary>
+public static class ZorvanResources
+{
+    public const string CoreConfigAsset = "CoreConfig";
+
+    /// <summary>The manager's module list, by asset name, in authored order.</summary>
+    private static readonly string[] _moduleAssets = [CoreConfigAsset];
+
+    /// <summary>Registers the SDK's assets and templates; the app calls this once, before anything asks
+    /// for <see cref="ZorvanManager.Instance"/>.</summary>
+    public static void Register(AssetRegistry assets, SdkSettings settings)
+    {
+        assets.Register(CoreConfigAsset, () => new CoreConfig(settings)
+        {
+            platform = CoreConfig.Platform.Google_PlayStore,
+            targetFrameRate = 60,
+            isKidsGame = true,
+        });
+        assets.RegisterTemplate(ZorvanManager.TemplateName, () => BuildManager(assets));
+    }
+
+    private static GameObject BuildManager(AssetRegistry assets)
+    {
+        var root = new GameObject(ZorvanManager.TemplateName);
+        var manager = root.AddComponent<ZorvanManager>();
+        manager.modules = [.. _moduleAssets.Select(assets.Load<Module>)];
+        return root;
+    }
+}

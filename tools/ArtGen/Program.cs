@@ -1,0 +1,53 @@
+namespace Melodrop.Tools.ArtGen;
+
+/// <summary>
+/// Generates every picture of the game as SVG, plus the art README with sizes and layout.
+/// Usage: ArtGen &lt;art folder&gt; [--preview &lt;folder&gt;]
+/// --preview also writes one 1920×1080 SVG per instrument showing it laid out on its background.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length is not (1 or 3) || (args.Length == 3 && args[1] != "--preview"))
+        {
+            Console.Error.WriteLine("usage: ArtGen <art folder> [--preview <folder>]");
+            return 2;
+        }
+
+        var root = args[0];
+        var fontPath = Path.Combine(root, "..", "fonts", "Quicksand-Bold.ttf");
+        if (!File.Exists(fontPath))
+        {
+            Console.Error.WriteLine("the logo needs the game font next to the art folder: " + fontPath);
+            return 2;
+        }
+
+        var sets = Catalog.All(fontPath);
+        var files = 0;
+        foreach (var set in sets)
+        {
+            ArtWriter.WriteSet(set, root);
+            files += set.Parts.Count;
+        }
+
+        ArtWriter.WriteAtomically(Path.Combine(root, "README.md"), ReadmeWriter.Write(sets));
+        Console.WriteLine($"{files} pictures in {sets.Count} folders -> {root}");
+
+        if (args.Length == 3)
+        {
+            var previews = args[2];
+            Directory.CreateDirectory(previews);
+            var backgrounds = sets.Single(s => s.Folder == Catalog.BackgroundFolder).Parts;
+            foreach (var set in sets.Where(s => s.IsInstrument))
+            {
+                var background = backgrounds.Single(b => b.File == set.Background);
+                ArtWriter.WriteAtomically(Path.Combine(previews, "screen_" + set.Folder.Replace('/', '_') + ".svg"), ArtWriter.Preview(set, background));
+            }
+
+            Console.WriteLine("previews -> " + previews);
+        }
+
+        return 0;
+    }
+}
