@@ -95,4 +95,22 @@ public sealed class StreamingTests : IDisposable
         Assert.Equal(0f, TestClips.Peak(heard.AsSpan(Frames * 2)));
         Assert.False(player.IsPlaying);
     }
+
+    [Fact]
+    public void Render_StreamedOggLoop_MatchesWholeDecodeAcrossHeadSeekAndWrap()
+    {
+        var path = RepositoryPaths.InTests("audio", "fixtures", "sine440.ogg");
+        var whole = AudioClip.Load(path);
+        var streamed = AudioClip.Load(path, streamAboveSeconds: 0.1, headSeconds: 0.05);
+        var player = new AudioPlayer(_mixer) { Clip = streamed, Loop = true };
+        player.Play();
+
+        var heard = _mixer.RenderOffline(60000);
+
+        Assert.True(streamed.IsStreamed);
+        for (var frame = 0; frame < 60000; frame++)
+        {
+            Assert.True(Math.Abs(whole.Samples[frame % whole.Samples.Length] - heard[frame * 2]) < 1e-4, "frame " + frame);
+        }
+    }
 }
