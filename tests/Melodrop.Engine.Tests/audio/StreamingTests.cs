@@ -1,3 +1,6 @@
+using Melodrop.Engine.Core;
+using Melodrop.Engine.Hosting;
+using Melodrop.Engine.Logging;
 using Melodrop.Engine.Audio;
 
 namespace Melodrop.Engine.Tests.Audio;
@@ -112,5 +115,21 @@ public sealed class StreamingTests : IDisposable
         {
             Assert.True(Math.Abs(whole.Samples[frame % whole.Samples.Length] - heard[frame * 2]) < 1e-4, "frame " + frame);
         }
+    }
+
+    [Fact]
+    public void Play_StreamedClipWhoseFileVanished_LogsErrorAndKeepsRunning()
+    {
+        using var host = HeadlessHost.Create();
+        File.Delete(Path.Combine(_folder, "BGM_2.wav"));
+        var source = new GameObject("Music").AddComponent<AudioSource>();
+        source.Clip = _clip;
+        source.Loop = true;
+
+        source.Play();
+        host.Step(2);
+
+        Assert.Single(host.Log.Entries, e => e.Kind == LogKind.Error && e.Text.StartsWith("Audio >> Streaming of audio clip 'BGM_2' stopped: ", StringComparison.Ordinal));
+        Assert.True(source.IsPlaying);
     }
 }
