@@ -1,7 +1,7 @@
+using Melodrop.Engine.Audio;
 using Melodrop.Engine.Core;
 using Melodrop.Engine.Hosting;
 using Melodrop.Engine.Logging;
-using Melodrop.Engine.Audio;
 
 namespace Melodrop.Engine.Tests.Audio;
 
