@@ -46,8 +46,8 @@ internal static class AudioBenchmark
                 ok &= Measure(notes[..noteCount], music[..musicCount]);
             }
 
-            var rings = music.Length * ClipStream.RingFrames * 2L * sizeof(float);
-            Console.WriteLine("PCM in memory for the 94 sounds, stream rings included: " + ((library.MemoryBytes + rings) / (1024.0 * 1024.0)).ToString("F1") + " MB");
+            Console.WriteLine("PCM in memory for the 94 sounds, stream rings included: " + Megabytes(library) + " MB");
+            ReportShippedSounds();
             return ok ? 0 : 1;
         }
         finally
@@ -104,6 +104,37 @@ internal static class AudioBenchmark
         }
 
         return rendering;
+    }
+
+    /// <summary>Load figures of the game's own Ogg Vorbis sounds, when run inside the repository.</summary>
+    private static void ReportShippedSounds()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Melodrop.slnx")))
+        {
+            dir = dir.Parent;
+        }
+
+        var folder = dir is null ? "" : Path.Combine(dir.FullName, "assets", "audio");
+        if (!Directory.Exists(folder))
+        {
+            return;
+        }
+
+        var begin = Stopwatch.GetTimestamp();
+        var library = AudioLibrary.LoadFolder(folder);
+        var returned = Stopwatch.GetElapsedTime(begin);
+        library.Loading.GetAwaiter().GetResult();
+        var loaded = Stopwatch.GetElapsedTime(begin);
+        Console.WriteLine("shipped sounds (assets/audio, " + library.Clips.Count + " Ogg Vorbis files, " + library.Clips.Count(c => c.IsStreamed) + " streamed, "
+            + library.Failures.Count() + " failed): returned after " + returned.TotalMilliseconds.ToString("F1") + " ms, all decoded after "
+            + loaded.TotalMilliseconds.ToString("F0") + " ms, " + Megabytes(library) + " MB of PCM with stream rings");
+    }
+
+    private static string Megabytes(AudioLibrary library)
+    {
+        var rings = library.Clips.Where(c => c.IsStreamed).Sum(c => ClipStream.RingFrames * (long)c.Channels * sizeof(float));
+        return ((library.MemoryBytes + rings) / (1024.0 * 1024.0)).ToString("F1");
     }
 
     /// <summary>A 16-bit sine with a decaying envelope, like a struck note.</summary>
