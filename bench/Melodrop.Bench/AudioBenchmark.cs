@@ -66,10 +66,10 @@ internal static class AudioBenchmark
         }
 
         var buffer = new float[BufferFrames * 2];
-        RenderSeconds(mixer, buffer, WarmUpSeconds);
+        RenderSeconds(mixer, players, buffer, WarmUpSeconds);
 
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        var renderTicks = RenderSeconds(mixer, buffer, MeasuredSeconds);
+        var renderTicks = RenderSeconds(mixer, players, buffer, MeasuredSeconds);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
         var msPerSecond = renderTicks * 1000.0 / Stopwatch.Frequency / MeasuredSeconds;
@@ -85,8 +85,9 @@ internal static class AudioBenchmark
     }
 
     /// <summary>Renders paced at 20 times real time, so the streaming worker decodes alongside as it would
-    /// live; returns the stopwatch ticks spent inside Render.</summary>
-    private static long RenderSeconds(AudioMixer mixer, float[] buffer, int seconds)
+    /// live, restarting sounds as it goes (so the allocation count covers the main thread's play calls too);
+    /// returns the stopwatch ticks spent inside Render.</summary>
+    private static long RenderSeconds(AudioMixer mixer, AudioPlayer[] players, float[] buffer, int seconds)
     {
         var buffers = seconds * Rate / BufferFrames;
         var paceTicks = Stopwatch.Frequency * BufferFrames / Rate / 20;
@@ -94,6 +95,12 @@ internal static class AudioBenchmark
         long rendering = 0;
         for (var i = 0; i < buffers; i++)
         {
+            if (i % 5 == 0)
+            {
+                // A touch every 50 ms restarts a sound, as a child drumming on the keys would.
+                players[i / 5 % players.Length].Play();
+            }
+
             var before = Stopwatch.GetTimestamp();
             mixer.Render(buffer);
             rendering += Stopwatch.GetTimestamp() - before;
