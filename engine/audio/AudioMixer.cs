@@ -75,7 +75,7 @@ public sealed partial class AudioMixer : IDisposable
     /// <summary>Buffers rendered so far.</summary>
     public long Buffers => Volatile.Read(ref _buffers);
 
-    /// <summary>Frames in which a streamed voice had to wait for its decoder.</summary>
+    /// <summary>Times a streamed voice ran out of decoded sound and waited, silent, for its decoder.</summary>
     public long Underruns => Volatile.Read(ref _underruns);
 
     /// <summary>Commands lost because nothing rendered for so long that the queue filled up.</summary>
