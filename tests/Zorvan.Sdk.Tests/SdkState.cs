@@ -14,7 +14,7 @@ internal static class SdkState
         AppleDeveloperPageUrl = "https://example.org/apple-developer",
         GamesPageUrl = "https://example.org/games",
         ConfigEndpointBase = "https://example.org/api/editorconfig/",
-        ConnectivityProbeUrl = "https://example.org/",
+        ConnectivityProbeUrl = "",
     };
 
     public static void Reset()
@@ -28,5 +28,6 @@ internal static class SdkState
         ProxyAnalytics_Core.ResetForTests();
         RemoteContent_Core.ResetForTests();
         CrossPromotions_Core.ResetForTests();
+        InternetConnectivity.ResetForTests();
     }
 }

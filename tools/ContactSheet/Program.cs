@@ -44,7 +44,8 @@ public static class Program
         var failures = 0;
         for (var i = 0; i < files.Count; i++)
         {
-            var result = sheet.Draw(i, Path.Combine(folder, files[i]));
+            var path = Path.Combine(folder, files[i]);
+            var result = SvgRules.Check(path) is { } problem ? sheet.Fail(i, problem) : sheet.Draw(i, path);
             if (result.Error is not null)
             {
                 failures++;

@@ -66,6 +66,16 @@ public sealed class SheetRenderer
         return new CellResult(bounds.Width, bounds.Height, null);
     }
 
+    /// <summary>Marks a cell as failed without drawing its picture.</summary>
+    public CellResult Fail(int index, string problem)
+    {
+        var left = Gap + index % Columns * (_cellSize + Gap);
+        var top = Gap + index / Columns * (_cellSize + Gap);
+        DrawCheckerboard(_surface.Canvas, left, top);
+        DrawCross(_surface.Canvas, left, top);
+        return new CellResult(0, 0, problem);
+    }
+
     public void Save(string path)
     {
         var directory = Path.GetDirectoryName(Path.GetFullPath(path));

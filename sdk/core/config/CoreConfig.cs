@@ -67,6 +67,9 @@ public sealed class CoreConfig : Module
 
     public bool IsReleaseMode { get; set; } = true;
 
+    /// <summary>The build settings the module was made from.</summary>
+    internal SdkSettings Settings => _settings;
+
     private string AmazonStoreASIN { get; }
 
     private string AppleStoreAppId { get; }

@@ -1,10 +1,13 @@
 using Melodrop.Engine.Platform;
+using Zorvan.Core.Natives.Android;
 
 namespace Zorvan;
 
 /// <summary>The installed-apps list.</summary>
 public sealed partial class ZorvanManager
 {
+    private const string AndroidPlatform = "Android";
+
     /// <summary>Package ids of the installed apps, ending with this app's own; rebuilt on every call.</summary>
     public List<string> GetInstalledApps()
     {
@@ -16,6 +19,10 @@ public sealed partial class ZorvanManager
             {
                 apps.AddRange(simulated);
             }
+        }
+        else if (Application.Platform == AndroidPlatform && AndroidBridge.GetListOfInstalledApps() is { } installed)
+        {
+            apps.AddRange(installed);
         }
 
         apps.Add(Application.Identifier);

@@ -3,6 +3,7 @@ using Melodrop.Engine.Logging;
 using Melodrop.Engine.Settings;
 using Zorvan.Core;
 using Zorvan.Core.Modules;
+using Zorvan.Core.Utils;
 using EngineDevice = Melodrop.Engine.Platform.Device;
 
 namespace Zorvan;
@@ -207,6 +208,7 @@ public sealed partial class ZorvanManager : Component
         }
 
         Analytics_Core.GameSessionTime(true);
+        StartRoutine(InternetConnectivity.CheckInternetConnection());
     }
 
     /// <summary>Puts the configuration module at the front; with none, an empty entry stands there.</summary>

@@ -37,13 +37,9 @@ public abstract class RemoteContent_Core : Module
         ? module.BuildVersion[..Math.Min(ShownVersionLength, module.BuildVersion.Length)]
         : null;
 
-    public static IEnumerator DownloadContentAsync(string[] keys)
-    {
-        if (Live is { } module)
-        {
-            yield return module.DownloadContent([.. keys]);
-        }
-    }
+    /// <summary>Downloads the content of <paramref name="keys"/> (copied now) through the module; completes
+    /// at once with no module.</summary>
+    public static IEnumerator DownloadContentAsync(string[] keys) => WaitForDownload(Live, [.. keys]);
 
     /// <summary>Whether <paramref name="scene"/> ships in the build: an entry equals it, equals its file
     /// name, or is a path ending in its file name. Case-sensitive.</summary>
@@ -63,6 +59,14 @@ public abstract class RemoteContent_Core : Module
     {
         Instance = null;
         IsInitialized = false;
+    }
+
+    private static IEnumerator WaitForDownload(RemoteContent_Core? module, List<string> keys)
+    {
+        if (module is not null)
+        {
+            yield return module.DownloadContent(keys);
+        }
     }
 
     protected abstract IEnumerator DownloadContent(List<string> keys);

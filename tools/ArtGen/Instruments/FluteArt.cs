@@ -12,8 +12,7 @@ public static class FluteArt
         var parts = new List<Part> { new("flute_body", 0, 0, 1600, 240, "body tube with mouthpiece and joints (not interactive)", DrawBody) };
         for (var i = 0; i < 8; i++)
         {
-            var x = HoleX(i);
-            parts.Add(new Part("flute_hole", x, 0, 96, 96, $"hole {i + 1} (`Flute`, buttonIndex {i + 1})", d => DrawHole(d, x)));
+            parts.Add(Part.Placed("flute_hole", HoleX(i), 0, 96, 96, $"hole {i + 1} (`Flute`, buttonIndex {i + 1})", DrawHole));
         }
 
         return new ArtSet("Flute", "instruments/flute",
@@ -42,10 +41,10 @@ public static class FluteArt
         Ink.Stroke(d, "M740 10Q760 70 790 96", Palette.Pink, 10);
     }
 
-    private static void DrawHole(SvgDoc d, double x)
+    private static void DrawHole(SvgDoc d)
     {
-        Ink.Shape(d, Geo.Circle(x, 0, 38), Palette.Silver, 5, fill: d.Vertical("#FFFFFF", "#C9D4DF", "#9FB0C2"), outline: "#5D6F86");
-        Ink.Flat(d, Geo.Circle(x, 0, 24), d.Radial(0.5, 0.4, 0.6, "#1E2633", "#465468"));
-        Ink.Shine(d, x - 12, -22, 12, 5, -20, 0.9);
+        Ink.Shape(d, Geo.Circle(0, 0, 38), Palette.Silver, 5, fill: d.Vertical("#FFFFFF", "#C9D4DF", "#9FB0C2"), outline: "#5D6F86");
+        Ink.Flat(d, Geo.Circle(0, 0, 24), d.Radial(0.5, 0.4, 0.6, "#1E2633", "#465468"));
+        Ink.Shine(d, -12, -22, 12, 5, -20, 0.9);
     }
 }

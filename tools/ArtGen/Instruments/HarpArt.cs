@@ -29,7 +29,8 @@ public static class HarpArt
 
     private static void DrawFrame(SvgDoc d)
     {
-        Ink.Tube(d, "M-372 352L440 122", Palette.Wood, 64);
+        Ink.Shape(d, "M-392 318L440 96Q462 92 462 114L462 134Q462 150 446 156L-380 404Q-404 410 -404 386L-404 340Q-404 322 -392 318Z", Palette.Wood, 5);
+        Ink.Flat(d, "M-380 326L436 106L438 118L-378 342Z", Palette.White, 0.3);
         Ink.Tube(d, "M440 126L440 -110", Palette.Gold, 44);
         Ink.Tube(d, "M-410 -322C-250 -430 -60 -170 120 -200C260 -222 330 -120 440 -110", Palette.Gold, 50);
         Ink.Tube(d, "M-405 380L-405 -320", Palette.Gold, 62);
@@ -44,9 +45,9 @@ public static class HarpArt
             Ink.Flat(d, Geo.Circle(StringX(i), StringBottom(i) + 4, 9), Palette.DarkWood);
         }
 
-        foreach (var (x, y) in new[] { (-220.0, 250.0), (0.0, 187.0), (220.0, 124.0) })
+        foreach (var (x, y) in new[] { (-250.0, 336.0), (-20.0, 268.0), (210.0, 200.0) })
         {
-            Ink.Flat(d, Geo.Circle(x, y + 50, 14), Palette.Cream, 0.8);
+            Ink.Flat(d, Geo.Heart(x, y, 30), Palette.Pink, 0.9);
         }
     }
 

@@ -26,7 +26,7 @@ public static class KeyboardArt
         for (var i = 0; i < 4; i++)
         {
             var x = BlackX[i];
-            parts.Add(new Part("keyboard_black_key", x, KeyTop + 125, 90, 250, $"black key {i + 1} (`KeyboardKey`, buttonIndex {i + 9}, \"Bkey_{i + 1}\")", d => DrawBlack(d, x)));
+            parts.Add(Part.Placed("keyboard_black_key", x, KeyTop + 125, 90, 250, $"black key {i + 1} (`KeyboardKey`, buttonIndex {i + 9}, \"Bkey_{i + 1}\")", DrawBlack));
         }
 
         var trackX = new[] { -650.0, -520, 520, 650 };
@@ -82,9 +82,9 @@ public static class KeyboardArt
         Ink.Shine(d, x - 44, KeyTop + 80, 10, 50, 0, 0.7);
     }
 
-    private static void DrawBlack(SvgDoc d, double x)
+    private static void DrawBlack(SvgDoc d)
     {
-        Ink.Shape(d, Geo.Rect(x - 40, KeyTop + 4, 80, 240, 18), Palette.Ink, 4, fill: d.Vertical("#5B4A80", "#2A1E45"), outline: "#140C24");
-        Ink.Flat(d, Geo.Rect(x - 26, KeyTop + 20, 12, 160, 6), Palette.White, 0.3);
+        Ink.Shape(d, Geo.Rect(-40, -121, 80, 240, 18), Palette.Ink, 4, fill: d.Vertical("#5B4A80", "#2A1E45"), outline: "#140C24");
+        Ink.Flat(d, Geo.Rect(-26, -105, 12, 160, 6), Palette.White, 0.3);
     }
 }

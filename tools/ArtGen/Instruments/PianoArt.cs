@@ -16,7 +16,7 @@ public static class PianoArt
         for (var i = 0; i < 8; i++)
         {
             var x = KeyX(i);
-            parts.Add(new Part("piano_key", x, KeyTop + 170, 160, 340, $"key {i + 1} (`PianoKey`, buttonIndex {i + 1}, \"Pkey_{i + 1}\")", d => DrawKey(d, x)));
+            parts.Add(Part.Placed("piano_key", x, KeyTop + 170, 160, 340, $"key {i + 1} (`PianoKey`, buttonIndex {i + 1}, \"Pkey_{i + 1}\")", DrawKey));
         }
 
         parts.Add(new Part("piano_black_keys", -83, KeyTop + 100, 940, 200, "decoration: five black keys over the white keys; not a control, turn its raycast target off", DrawBlackKeys));
@@ -56,10 +56,10 @@ public static class PianoArt
         Ink.Flat(d, Geo.Heart(0, -332, 50), Palette.Gold);
     }
 
-    private static void DrawKey(SvgDoc d, double x)
+    private static void DrawKey(SvgDoc d)
     {
-        Ink.Shape(d, Geo.Rect(x - 74, KeyTop + 4, 148, 330, 20), Palette.White, 5, fill: d.Vertical("#FFFFFF", "#F6F2EA", "#E6DDCD"), outline: "#8A7B6A");
-        Ink.Shine(d, x - 50, KeyTop + 90, 9, 60, 0, 0.8);
+        Ink.Shape(d, Geo.Rect(-74, -166, 148, 330, 20), Palette.White, 5, fill: d.Vertical("#FFFFFF", "#F6F2EA", "#E6DDCD"), outline: "#8A7B6A");
+        Ink.Shine(d, -50, -80, 9, 60, 0, 0.8);
     }
 
     private static void DrawBlackKeys(SvgDoc d)

@@ -20,7 +20,7 @@ public static class SaxophoneArt
         for (var i = 0; i < 5; i++)
         {
             var y = -KeyRestY[i];
-            parts.Add(new Part("saxophone_key", TubeX, y, 100, 72, $"key {i + 1} (`SaxophoneButton`, buttonIndex {i + 1})", d => DrawKey(d, TubeX, y)));
+            parts.Add(Part.Placed("saxophone_key", TubeX, y, 100, 72, $"key {i + 1} (`SaxophoneButton`, buttonIndex {i + 1})", DrawKey));
         }
 
         return new ArtSet("Saxophone", "instruments/saxophone",
@@ -70,12 +70,10 @@ public static class SaxophoneArt
         Ink.Shine(d, -40, 150, 14, 60, 0, 0.4);
     }
 
-    private static void DrawKey(SvgDoc d, double x, double y)
+    private static void DrawKey(SvgDoc d)
     {
-        d.Open($"translate({N(x)},{N(y)})");
         Ink.Shape(d, Geo.Circle(0, 0, 29), Palette.Gold, 5);
         Ink.Flat(d, Geo.Circle(0, 0, 21), d.Radial(0.35, 0.3, 0.8, "#FFFFFF", "#F3E9FF", "#CDB8E8"));
         Ink.Shine(d, -9, -10, 9, 5, -30, 0.9);
-        d.Close();
     }
 }

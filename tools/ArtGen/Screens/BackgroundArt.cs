@@ -29,7 +29,7 @@ public static class BackgroundArt
     private static void Menu(SvgDoc d)
     {
         Sky(d, "#7FD3FF", "#BDEBFF", "#E8F9FF");
-        Sun(d, 230, 200, 110);
+        Sun(d, 240, 600, 110);
         Clouds(d, 6, 300, 11);
         Hills(d, 820, 50, 1.5, 0.5, "#8EDB7A");
         Hills(d, 900, 40, 2.2, 2.0, "#5CC26B");
@@ -169,13 +169,13 @@ public static class BackgroundArt
             Ink.Flat(d, $"M960 -200L{N(960 - Math.Cos(a0) * 2400)} {N(-200 + Math.Sin(a0) * 2400)}L{N(960 - Math.Cos(a1) * 2400)} {N(-200 + Math.Sin(a1) * 2400)}Z", "#FF6B6B", 0.55);
         }
 
-        var bunting = "M0 150Q960 330 1920 150";
+        var bunting = "M0 130Q960 250 1920 130";
         Ink.Stroke(d, bunting, Palette.DarkWood, 6);
         for (var i = 0; i < 16; i++)
         {
             var x = 60 + i * 120;
             var t = x / 1920.0;
-            var y = 150 + 4 * t * (1 - t) * 180 * 0.5 * 2;
+            var y = 130 + 2 * t * (1 - t) * 120;
             Ink.Flat(d, Geo.Polygon(x - 36, y - 4, x + 36, y - 4, x, y + 64), Palette.Rainbow[i % 8]);
         }
 
@@ -223,9 +223,10 @@ public static class BackgroundArt
             var t = x / 1920.0;
             var y = 60 + 4 * t * (1 - t) * 70;
             Ink.Line(d, x, y, x, y + 50, Palette.DarkWood, 4);
-            Ink.Flat(d, Geo.Ellipse(x, y + 100, 40, 52), i % 2 == 0 ? "#E63946" : Palette.Purple);
-            Ink.Flat(d, Geo.Rect(x - 22, y + 40, 44, 16, 6), Palette.Gold);
-            Ink.Flat(d, Geo.Ellipse(x, y + 100, 20, 30), "#FFE066", 0.7);
+            var color = i % 2 == 0 ? "#E63946" : Palette.Purple;
+            Ink.Flat(d, Geo.Ellipse(x, y + 104, 50, 58), d.Radial(0.5, 0.5, 0.6, "#FFE9A8", color));
+            Ink.Flat(d, Geo.Rect(x - 26, y + 40, 52, 18, 7) + Geo.Rect(x - 22, y + 154, 44, 16, 7), Palette.Gold);
+            Ink.Line(d, x, y + 170, x, y + 205, Palette.Gold, 6);
         }
     }
 
