@@ -3,6 +3,7 @@ using Melodrop.Engine.Core;
 using Melodrop.Engine.Logging;
 using Melodrop.Engine.Timing;
 using Zorvan.Core.Ads;
+using Zorvan.RemoteConfiguration;
 
 namespace Zorvan.Core.Modules;
 
@@ -19,6 +20,10 @@ public abstract partial class Ads_Core : Module
 
     private const string NotInitializedMessage = "Ads module not initialized yet";
     private const string AnotherAdShowingMessage = "Already another ad is showing. Try again after this ad finishes";
+
+    private static readonly RC_Variable<int> interstitial_time_interval = RC_Variable<int>.Get("interstitial_time_interval");
+    private static readonly RC_Variable<bool> enable_interstitial_ads = RC_Variable<bool>.Get("enable_interstitial_ads");
+    private static readonly RC_Variable<bool> enable_rewarded_ads = RC_Variable<bool>.Get("enable_rewarded_ads");
 
     /// <summary>The earliest local time the next interstitial may show; the first of a run never waits.</summary>
     private static DateTime _nextInterstitialTime = DateTime.MinValue;
@@ -43,9 +48,23 @@ public abstract partial class Ads_Core : Module
 
     private static Ads_Core? Live => DataAsset.IsAlive(Instance) ? Instance : null;
 
-    public static void InitInterstitialAds() => Live?.InitInterstitial();
+    /// <summary>Builds the interstitial ads unless the remote switch "enable_interstitial_ads" is off.</summary>
+    public static void InitInterstitialAds()
+    {
+        if (Live is { } module && enable_interstitial_ads.Value(true))
+        {
+            module.InitInterstitial();
+        }
+    }
 
-    public static void InitRewardedAds() => Live?.InitRewarded();
+    /// <summary>Builds the rewarded ads unless the remote switch "enable_rewarded_ads" is off.</summary>
+    public static void InitRewardedAds()
+    {
+        if (Live is { } module && enable_rewarded_ads.Value(true))
+        {
+            module.InitRewarded();
+        }
+    }
 
     /// <summary>Whether an interstitial may show now; logs why not. Readiness is the show flow's concern.</summary>
     public static bool CanShowInterstitial()
@@ -94,10 +113,12 @@ public abstract partial class Ads_Core : Module
     public static bool IsRewardedAdReady() => RewardedAd?.IsReady() ?? false;
 
     /// <summary>Holds interstitials for <paramref name="time"/> seconds from now, or for the interval in
-    /// force when <paramref name="time"/> is not positive.</summary>
+    /// force (remote "interstitial_time_interval", else this asset's) when <paramref name="time"/> is not
+    /// positive. The interval in force is written back into <see cref="interstitialTimeInterval"/>.</summary>
     public void ResetInterstitialTime(float time)
     {
-        var interval = interstitialTimeInterval;
+        var interval = interstitial_time_interval.Value(interstitialTimeInterval);
+        interstitialTimeInterval = interval;
         _nextInterstitialTime = Time.Now.AddSeconds(time > 0 ? time : interval);
         Log.Info("<Ads>----Timer Resetted");
     }
