@@ -1,0 +1,36 @@
+using Melodrop.Engine.Input;
+using Melodrop.Engine.UI;
+using Melodrop.Engine.World;
+
+namespace Melodrop.Engine.Core;
+
+public sealed partial class GameEngine
+{
+    /// <summary>Where the host writes raw pointer and key state between frames.</summary>
+    public InputFeed InputFeed { get; private set; } = null!;
+
+    /// <summary>This frame's pointers and keys, read by <see cref="Input.Input"/>.</summary>
+    public InputState InputState { get; private set; } = null!;
+
+    public EventSystem EventSystem { get; private set; } = null!;
+
+    internal UiSystem Ui { get; private set; } = null!;
+
+    internal WorldSystem World { get; private set; } = null!;
+
+    partial void InitUi(EngineOptions options)
+    {
+        InputFeed = new InputFeed();
+        InputState = new InputState();
+        Ui = new UiSystem();
+        World = new WorldSystem();
+        EventSystem = new EventSystem(this) { DragThreshold = options.DragThreshold };
+    }
+
+    partial void DispatchInput()
+    {
+        InputState.Update(InputFeed);
+        EventSystem.Process(InputState);
+        World.Process(InputState);
+    }
+}
