@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Melodrop.Engine.Animation;
 using Melodrop.Engine.Core;
 using Melodrop.Engine.Hosting;
 using Melodrop.Engine.Particles;
@@ -9,7 +10,8 @@ namespace Melodrop.Bench;
 
 /// <summary>
 /// Per-frame cost of the UI and effects: one pressed pointer sweeping a screen of 300 elements (raycast,
-/// enter/exit dispatch and the draw list), and 2,000 live particles (simulation and the draw list).
+/// enter/exit dispatch and the draw list), 2,000 live particles (simulation and the draw list), and 100
+/// looping animators.
 /// </summary>
 public static class UiFrameBenchmark
 {
@@ -20,13 +22,14 @@ public static class UiFrameBenchmark
 
     public static int Run()
     {
-        EmptyFrame();
         PointerOverElements();
         LiveParticles();
+        LoopingAnimators();
+        EmptyFrame();
         return 0;
     }
 
-    /// <summary>The engine's own frame (clock, hooks, silent audio) that every figure below includes.</summary>
+    /// <summary>The engine's own frame (clock, hooks, silent audio), which the frame figures above include.</summary>
     private static void EmptyFrame()
     {
         using var host = HeadlessHost.Create();
@@ -101,7 +104,7 @@ public static class UiFrameBenchmark
         effect.Spread = 360f;
         effect.StartSpeed = new FloatRange(0.5f, 2f);
         effect.Gravity = new Vector2(0f, -1f);
-        effect.SizeOverLife = Engine.Animation.AnimationCurve.Linear(1f, 0.2f);
+        effect.SizeOverLife = AnimationCurve.Linear(1f, 0.2f);
         effect.ColorOverLife = ColorGradient.FadeOut();
         effect.Play();
         for (var i = 0; i < 300; i++)
@@ -119,6 +122,29 @@ public static class UiFrameBenchmark
 
     /// <summary>Runs <paramref name="frame"/> once untimed for every frame, so the JIT has settled on its
     /// final code, then again timed.</summary>
+    private const int Animators = 100;
+
+    private static void LoopingAnimators()
+    {
+        using var host = HeadlessHost.Create();
+        var clip = new AnimationClip("pulse") { Loop = true };
+        clip.Add("", AnimatedProperty.Scale, new Keyframe(0f, 1f, Ease.InOutSine), new Keyframe(0.5f, 1.1f, Ease.InOutSine), new Keyframe(1f, 1f));
+        clip.Add("glow", AnimatedProperty.Alpha, new Keyframe(0f, 0f), new Keyframe(1f, 1f));
+        var events = 0;
+        for (var i = 0; i < Animators; i++)
+        {
+            var button = new GameObject("button" + i);
+            button.AddComponent<RectTransform>();
+            new GameObject("glow", button).AddComponent<Image>();
+            button.AddComponent<Animator>().AddState("Playing", clip).AddEvent(0.5f, () => events++);
+        }
+
+        host.Step(200);
+        var (stepUs, stepBytes) = Measure(_ => host.Step());
+        Console.WriteLine($"animation: {Animators} looping animators, two curves and an event each, {Frames} frames");
+        Console.WriteLine($"  frame:                          {stepUs,8:F2} us  {stepBytes,8:F2} bytes");
+    }
+
     private static (double Microseconds, double Bytes) Measure(Action<int> frame)
     {
         for (var i = 0; i < Frames; i++)
