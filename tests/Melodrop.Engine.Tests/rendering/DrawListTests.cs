@@ -114,6 +114,25 @@ public sealed class DrawListTests
         Assert.Equal(1, trail.PointCount);
     }
 
+    [Fact]
+    public void Build_MinimisedWindow_NoErrorAndNoNaN()
+    {
+        using var host = HeadlessHost.Create();
+        Camera();
+        var canvas = UiBuilder.Canvas();
+        UiBuilder.Cover(canvas, "background");
+        new GameObject("bow").AddComponent<SpriteRenderer>().Sprite = new Sprite("art/bow.svg", new Vector2(200, 100));
+        host.Engine.Screen.Width = 0;
+        host.Engine.Screen.Height = 0;
+        host.PointerDown(0, Vector2.Zero);
+        host.Step();
+
+        var list = host.Engine.BuildDrawList();
+
+        Assert.All(list.Items.ToArray(), item => Assert.False(float.IsNaN(item.Corners.Center.X) || float.IsNaN(item.Corners.Center.Y)));
+        Assert.DoesNotContain(host.Log.Entries, e => e.Kind == Melodrop.Engine.Logging.LogKind.Exception);
+    }
+
     private static void Camera()
     {
         var go = new GameObject("Main Camera");
