@@ -24,6 +24,8 @@ internal sealed class TestAdsModule : Ads_Core
 
     public override void InitRewarded() => Inits.Add("rewarded");
 
+    public override void InitBanner() => Inits.Add("banner");
+
     protected override void OnEnabled()
     {
     }
