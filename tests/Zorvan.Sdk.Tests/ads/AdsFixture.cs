@@ -35,17 +35,20 @@ internal sealed class AdsFixture : IDisposable
 
     public FakeAdDelegate Rewarded => (FakeAdDelegate)Ads!.Rewarded!;
 
-    /// <summary>Starts the SDK. With <paramref name="withAds"/> false no ads module is in the list.</summary>
-    public static AdsFixture Start(string model = Phone, bool withAds = true, bool peer = false, bool withInterstitial = true)
+    public FakeBanner Banner => (FakeBanner)Ads!.DefaultBanner!;
+
+    /// <summary>Starts the SDK. With <paramref name="withAds"/> false no ads module is in the list;
+    /// <paramref name="extra"/> makes one more module once the static state is fresh.</summary>
+    public static AdsFixture Start(string model = Phone, bool withAds = true, bool peer = false, bool withInterstitial = true, bool withBanner = false, Func<Module>? extra = null)
     {
         var host = ManagerFixture.CreateHost(o => o with { Device = o.Device with { Model = model } });
         SdkAdsState.Reset(host);
         var ads = withAds
-            ? new TestAdsModule { Name = "Ads", InterstitialAd = withInterstitial ? new FakeAdDelegate() : null, Rewarded = new FakeAdDelegate("rewarded") }
+            ? new TestAdsModule { Name = "Ads", InterstitialAd = withInterstitial ? new FakeAdDelegate() : null, Rewarded = new FakeAdDelegate("rewarded"), DefaultBanner = withBanner ? new FakeBanner("default") : null }
             : null;
         var analytics = Melodrop.Engine.Core.DataAsset.Create<RecordingAnalytics>("Analytics");
         var peerModule = peer ? Melodrop.Engine.Core.DataAsset.Create<FakePeerModule>("Peer") : null;
-        var manager = ManagerFixture.Start(host, ManagerFixture.NewConfig(), analytics, peerModule, ads);
+        var manager = ManagerFixture.Start(host, ManagerFixture.NewConfig(), analytics, peerModule, ads, extra?.Invoke());
         return new AdsFixture(host, manager, ads, analytics, peerModule);
     }
 

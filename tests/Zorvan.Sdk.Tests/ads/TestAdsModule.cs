@@ -10,6 +10,8 @@ internal sealed class TestAdsModule : Ads_Core
 
     public AdDelegate? Rewarded { get; init; }
 
+    public BannerDelegate? DefaultBanner { get; init; }
+
     public List<string> Inits { get; } = [];
 
     public override void Init(ZorvanManager manager)
@@ -18,6 +20,7 @@ internal sealed class TestAdsModule : Ads_Core
         Instance = this;
         Interstitial = InterstitialAd;
         RewardedAd = Rewarded;
+        Banner = DefaultBanner;
     }
 
     public override void InitInterstitial() => Inits.Add("interstitial");
