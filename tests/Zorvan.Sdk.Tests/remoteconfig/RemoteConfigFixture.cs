@@ -37,7 +37,7 @@ internal sealed class RemoteConfigFixture : IDisposable
     public static RemoteConfigFixture Create(string? document = null, Func<EngineOptions, EngineOptions>? configure = null)
     {
         var host = ManagerFixture.CreateHost(configure);
-        SdkAdsState.Reset(host);
+        SdkAdsState.Reset();
         var fixture = new RemoteConfigFixture(host, new LocalHttpServer());
         if (document is not null)
         {

@@ -102,7 +102,7 @@ public sealed class AsyncOperationUITests
     private static HeadlessHost Start(out ZorvanManager manager)
     {
         var host = ManagerFixture.CreateHost();
-        SdkAdsState.Reset(host);
+        SdkAdsState.Reset();
         manager = ZorvanManager.Instance;
         return host;
     }

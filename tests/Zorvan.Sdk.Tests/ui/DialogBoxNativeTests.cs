@@ -44,7 +44,7 @@ public sealed class DialogBoxNativeTests
     private HeadlessHost Start()
     {
         var host = ManagerFixture.CreateHost(o => o with { JavaBridge = _java });
-        SdkAdsState.Reset(host);
+        SdkAdsState.Reset();
         _ = ZorvanManager.Instance;
         return host;
     }

@@ -98,7 +98,7 @@ public sealed class DialogboxTests
     private static HeadlessHost Start(out ZorvanManager manager)
     {
         var host = ManagerFixture.CreateHost();
-        SdkAdsState.Reset(host);
+        SdkAdsState.Reset();
         host.SetScreenSize(1920, 1080);
         manager = ZorvanManager.Instance;
         return host;
