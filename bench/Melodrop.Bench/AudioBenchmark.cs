@@ -19,8 +19,26 @@ internal static class AudioBenchmark
         var folder = Directory.CreateTempSubdirectory("melodrop-bench-audio-").FullName;
         try
         {
-            var music = WriteMusic(folder, 14);
-            var notes = Enumerable.Range(0, 80).Select(Note).ToArray();
+            for (var n = 0; n < 80; n++)
+            {
+                WriteWav(Path.Combine(folder, "note_" + n.ToString("D2") + ".wav"), 1, 2 * Rate, 220.0 * Math.Pow(2, n / 12.0 % 3));
+            }
+
+            for (var n = 0; n < 14; n++)
+            {
+                WriteWav(Path.Combine(folder, "track_" + n.ToString("D2") + ".wav"), 2, 30 * Rate, 110 + (n * 20));
+            }
+
+            var begin = Stopwatch.GetTimestamp();
+            var library = AudioLibrary.LoadFolder(folder);
+            var returned = Stopwatch.GetElapsedTime(begin);
+            library.Loading.GetAwaiter().GetResult();
+            var loaded = Stopwatch.GetElapsedTime(begin);
+            var notes = library.Clips.Where(c => !c.IsStreamed).ToArray();
+            var music = library.Clips.Where(c => c.IsStreamed).ToArray();
+            Console.WriteLine("load of 94 WAV files (80 notes of 2 s mono, 14 loops of 30 s stereo): returned after "
+                + returned.TotalMilliseconds.ToString("F1") + " ms, all decoded after " + loaded.TotalMilliseconds.ToString("F0") + " ms");
+
             Console.WriteLine("voices  ms CPU per s of audio  realtime load  bytes allocated  underruns");
             var ok = true;
             foreach (var (noteCount, musicCount) in new[] { (26, 6), (80, 14) })
@@ -28,8 +46,8 @@ internal static class AudioBenchmark
                 ok &= Measure(notes[..noteCount], music[..musicCount]);
             }
 
-            var memory = notes.Sum(c => c.MemoryBytes) + music.Sum(c => c.MemoryBytes) + (music.Length * ClipStream.RingFrames * 2L * sizeof(float));
-            Console.WriteLine("PCM in memory for 94 sounds (80 notes of 2 s, 14 loops of 30 s): " + (memory / (1024.0 * 1024.0)).ToString("F1") + " MB");
+            Console.WriteLine("PCM in memory for the 94 sounds, stream rings included: " + Megabytes(library) + " MB");
+            ReportShippedSounds();
             return ok ? 0 : 1;
         }
         finally
@@ -48,10 +66,10 @@ internal static class AudioBenchmark
         }
 
         var buffer = new float[BufferFrames * 2];
-        RenderSeconds(mixer, buffer, WarmUpSeconds);
+        RenderSeconds(mixer, players, buffer, WarmUpSeconds);
 
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        var renderTicks = RenderSeconds(mixer, buffer, MeasuredSeconds);
+        var renderTicks = RenderSeconds(mixer, players, buffer, MeasuredSeconds);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
         var msPerSecond = renderTicks * 1000.0 / Stopwatch.Frequency / MeasuredSeconds;
@@ -67,8 +85,9 @@ internal static class AudioBenchmark
     }
 
     /// <summary>Renders paced at 20 times real time, so the streaming worker decodes alongside as it would
-    /// live; returns the stopwatch ticks spent inside Render.</summary>
-    private static long RenderSeconds(AudioMixer mixer, float[] buffer, int seconds)
+    /// live, restarting sounds as it goes (so the allocation count covers the main thread's play calls too);
+    /// returns the stopwatch ticks spent inside Render.</summary>
+    private static long RenderSeconds(AudioMixer mixer, AudioPlayer[] players, float[] buffer, int seconds)
     {
         var buffers = seconds * Rate / BufferFrames;
         var paceTicks = Stopwatch.Frequency * BufferFrames / Rate / 20;
@@ -76,6 +95,12 @@ internal static class AudioBenchmark
         long rendering = 0;
         for (var i = 0; i < buffers; i++)
         {
+            if (i % 5 == 0)
+            {
+                // A touch every 50 ms restarts a sound, as a child drumming on the keys would.
+                players[i / 5 % players.Length].Play();
+            }
+
             var before = Stopwatch.GetTimestamp();
             mixer.Render(buffer);
             rendering += Stopwatch.GetTimestamp() - before;
@@ -88,50 +113,60 @@ internal static class AudioBenchmark
         return rendering;
     }
 
-    private static AudioClip Note(int index)
+    /// <summary>Load figures of the game's own Ogg Vorbis sounds, when run inside the repository.</summary>
+    private static void ReportShippedSounds()
     {
-        var samples = new float[2 * Rate];
-        var frequency = 220.0 * Math.Pow(2, index / 12.0 % 3);
-        for (var i = 0; i < samples.Length; i++)
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Melodrop.slnx")))
         {
-            samples[i] = (float)(Math.Sin(2 * Math.PI * frequency * i / Rate) * Math.Exp(-3.0 * i / samples.Length));
+            dir = dir.Parent;
         }
 
-        return AudioClip.FromSamples("note_" + index, samples, 1, Rate);
+        var folder = dir is null ? "" : Path.Combine(dir.FullName, "assets", "audio");
+        if (!Directory.Exists(folder))
+        {
+            return;
+        }
+
+        var begin = Stopwatch.GetTimestamp();
+        var library = AudioLibrary.LoadFolder(folder);
+        var returned = Stopwatch.GetElapsedTime(begin);
+        library.Loading.GetAwaiter().GetResult();
+        var loaded = Stopwatch.GetElapsedTime(begin);
+        Console.WriteLine("shipped sounds (assets/audio, " + library.Clips.Count + " Ogg Vorbis files, " + library.Clips.Count(c => c.IsStreamed) + " streamed, "
+            + library.Failures.Count() + " failed): returned after " + returned.TotalMilliseconds.ToString("F1") + " ms, all decoded after "
+            + loaded.TotalMilliseconds.ToString("F0") + " ms, " + Megabytes(library) + " MB of PCM with stream rings");
     }
 
-    private static AudioClip[] WriteMusic(string folder, int count)
+    private static string Megabytes(AudioLibrary library)
     {
-        var clips = new AudioClip[count];
-        for (var n = 0; n < count; n++)
+        var rings = library.Clips.Where(c => c.IsStreamed).Sum(c => ClipStream.RingFrames * (long)c.Channels * sizeof(float));
+        return ((library.MemoryBytes + rings) / (1024.0 * 1024.0)).ToString("F1");
+    }
+
+    /// <summary>A 16-bit sine with a decaying envelope, like a struck note.</summary>
+    private static void WriteWav(string path, int channels, int frames, double frequency)
+    {
+        using var file = new BinaryWriter(File.Create(path));
+        file.Write("RIFF"u8);
+        file.Write(36 + (frames * channels * 2));
+        file.Write("WAVEfmt "u8);
+        file.Write(16);
+        file.Write((short)1);
+        file.Write((short)channels);
+        file.Write(Rate);
+        file.Write(Rate * channels * 2);
+        file.Write((short)(channels * 2));
+        file.Write((short)16);
+        file.Write("data"u8);
+        file.Write(frames * channels * 2);
+        for (var i = 0; i < frames; i++)
         {
-            var path = Path.Combine(folder, "track_" + n + ".wav");
-            var frames = 30 * Rate;
-            using (var file = new BinaryWriter(File.Create(path)))
+            var s = (short)(16000 * Math.Sin(2 * Math.PI * frequency * i / Rate) * Math.Exp(-1.5 * i / frames));
+            for (var c = 0; c < channels; c++)
             {
-                file.Write("RIFF"u8);
-                file.Write(36 + (frames * 4));
-                file.Write("WAVEfmt "u8);
-                file.Write(16);
-                file.Write((short)1);
-                file.Write((short)2);
-                file.Write(Rate);
-                file.Write(Rate * 4);
-                file.Write((short)4);
-                file.Write((short)16);
-                file.Write("data"u8);
-                file.Write(frames * 4);
-                for (var i = 0; i < frames; i++)
-                {
-                    var s = (short)(8000 * Math.Sin(2 * Math.PI * (110 + (n * 20)) * i / Rate));
-                    file.Write(s);
-                    file.Write(s);
-                }
+                file.Write(s);
             }
-
-            clips[n] = AudioClip.Load(path);
         }
-
-        return clips;
     }
 }

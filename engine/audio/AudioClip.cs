@@ -54,9 +54,9 @@ public sealed class AudioClip
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(interleaved);
         CheckFormat(name, channels, sampleRate);
-        if (interleaved.Length % channels != 0)
+        if (interleaved.Length == 0 || interleaved.Length % channels != 0)
         {
-            throw new ArgumentException("Sample count of clip '" + name + "' is not a multiple of its channel count.", nameof(interleaved));
+            throw new ArgumentException("Clip '" + name + "' needs at least one frame and a sample count that is a multiple of its channel count.", nameof(interleaved));
         }
 
         var clip = new AudioClip(name);

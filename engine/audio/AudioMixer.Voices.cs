@@ -35,8 +35,10 @@ public sealed partial class AudioMixer
         var gain = voice.Gain;
         var gainStep = (target - gain) / (voice.FadeOut > 0 ? voice.FadeOut : count);
         var available = voice.Stream?.WrittenFrames(voice.Generation) ?? 0;
-        var mixed = 0;
-        for (; mixed < count; mixed++)
+        var mixed = voice.Stream is null && voice.Step == 1.0
+            ? MixDecodedAtOutputRate(ref voice, mix, count, ref gain, gainStep)
+            : 0;
+        for (; mixed < count && voice.Active; mixed++)
         {
             if (!ReadFrame(ref voice, voice.Frame, available, out var left, out var right))
             {
@@ -76,6 +78,54 @@ public sealed partial class AudioMixer
                 voice.FadeOut = 0;
             }
         }
+    }
+
+    /// <summary>The common case, a decoded clip at the output rate: straight runs of samples, no interpolation.</summary>
+    private static int MixDecodedAtOutputRate(ref Voice voice, Span<float> mix, int count, ref float gain, float gainStep)
+    {
+        var mixed = 0;
+        while (mixed < count)
+        {
+            var frame = (int)voice.Frame;
+            var run = (int)Math.Min(count - mixed, voice.Length - frame);
+            var output = mix.Slice(mixed * 2, run * 2);
+            if (voice.Channels == 1)
+            {
+                var input = voice.Samples.AsSpan(frame, run);
+                for (var k = 0; k < input.Length; k++)
+                {
+                    gain += gainStep;
+                    var sample = input[k] * gain;
+                    output[k * 2] += sample;
+                    output[(k * 2) + 1] += sample;
+                }
+            }
+            else
+            {
+                var input = voice.Samples.AsSpan(frame * 2, run * 2);
+                for (var k = 0; k < input.Length; k += 2)
+                {
+                    gain += gainStep;
+                    output[k] += input[k] * gain;
+                    output[k + 1] += input[k + 1] * gain;
+                }
+            }
+
+            mixed += run;
+            voice.Frame += run;
+            if (voice.Frame >= voice.Length)
+            {
+                if (!voice.Loop)
+                {
+                    voice.Active = false;
+                    return mixed;
+                }
+
+                voice.Frame = 0;
+            }
+        }
+
+        return mixed;
     }
 
     /// <summary>Moves the voice on by one output frame; false when it has ended.</summary>

@@ -28,6 +28,7 @@ public sealed partial class AudioMixer : IDisposable
     private long _underruns;
     private long _droppedCommands;
     private int _rendering;
+    private float _peak;
 
     /// <param name="sampleRate">Output rate; clips of other rates are resampled.</param>
     /// <param name="backgroundStreaming">
@@ -74,11 +75,17 @@ public sealed partial class AudioMixer : IDisposable
     /// <summary>Buffers rendered so far.</summary>
     public long Buffers => Volatile.Read(ref _buffers);
 
-    /// <summary>Frames in which a streamed voice had to wait for its decoder.</summary>
+    /// <summary>Times a streamed voice ran out of decoded sound and waited, silent, for its decoder.</summary>
     public long Underruns => Volatile.Read(ref _underruns);
 
     /// <summary>Commands lost because nothing rendered for so long that the queue filled up.</summary>
     public long DroppedCommands => Volatile.Read(ref _droppedCommands);
+
+    /// <summary>
+    /// The loudest output sample since the last <see cref="ResetPeak"/>: lets a test on the headless host,
+    /// whose null output discards the sound, tell whether anything was audible.
+    /// </summary>
+    public float Peak => Volatile.Read(ref _peak);
 
     /// <summary>Recent voice starts, for checking what sounded when.</summary>
     public AudioStartLog Starts { get; }
@@ -87,6 +94,8 @@ public sealed partial class AudioMixer : IDisposable
     internal int StopAllEpoch { get; private set; }
 
     internal AudioStreamer Streamer => _streamer;
+
+    public void ResetPeak() => Volatile.Write(ref _peak, 0f);
 
     /// <summary>Stops every voice (main thread).</summary>
     public void StopAll()
@@ -123,7 +132,12 @@ public sealed partial class AudioMixer : IDisposable
 
                 var output = interleavedStereo.Slice(offset, Math.Min(ChunkFrames * 2, interleavedStereo.Length - offset));
                 MixChunk(output.Length / 2);
-                _limiter.Process(_mix.AsSpan(0, output.Length), output, _masterGain);
+                var peak = _limiter.Process(_mix.AsSpan(0, output.Length), output, _masterGain);
+                if (peak > Volatile.Read(ref _peak))
+                {
+                    Volatile.Write(ref _peak, peak);
+                }
+
                 Volatile.Write(ref _renderedFrames, _renderedFrames + (output.Length / 2));
             }
 

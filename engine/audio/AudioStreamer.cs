@@ -9,6 +9,7 @@ internal sealed class AudioStreamer : IDisposable
     private const int IdleWaitMilliseconds = 5;
 
     private readonly object _gate = new();
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _errors = new();
     private readonly AutoResetEvent _wake = new(false);
     private ClipStream[] _streams = [];
     private Thread? _thread;
@@ -59,9 +60,15 @@ internal sealed class AudioStreamer : IDisposable
     {
         foreach (var stream in Volatile.Read(ref _streams))
         {
-            stream.Fill();
+            if (stream.Fill())
+            {
+                _errors.Enqueue(stream.Error!);
+            }
         }
     }
+
+    /// <summary>Main thread: the next stream that stopped on a decoding error, for the log.</summary>
+    public bool TryTakeError(out string error) => _errors.TryDequeue(out error!);
 
     public void Dispose()
     {

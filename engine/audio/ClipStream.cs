@@ -75,25 +75,28 @@ internal sealed class ClipStream : IDisposable
     /// <summary>Audio thread: frames before <paramref name="frame"/> are no longer needed.</summary>
     public void PublishRead(int generation, long frame) => Volatile.Write(ref _readTag, ((long)generation << FrameBits) | frame);
 
-    /// <summary>Worker: decodes ahead until the ring is full.</summary>
-    public void Fill()
+    /// <summary>Worker: decodes ahead until the ring is full; true when decoding failed just now.</summary>
+    public bool Fill()
     {
         lock (_fillGate)
         {
             if (_disposed || _error is not null)
             {
-                return;
+                return false;
             }
 
             try
             {
                 FillLocked();
+                return false;
             }
-            catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException)
+            catch (Exception ex)
             {
+                // Whatever a decoder throws on the worker ends this stream only, never the process.
                 _error = "Streaming of audio clip '" + Clip.Name + "' stopped: " + ex.Message;
                 _decoder?.Dispose();
                 _decoder = null;
+                return true;
             }
         }
     }

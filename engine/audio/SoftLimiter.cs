@@ -17,8 +17,10 @@ internal sealed class SoftLimiter
         _release = (float)Math.Exp(-1.0 / (ReleaseSeconds * sampleRate));
     }
 
-    public void Process(ReadOnlySpan<float> mix, Span<float> output, float masterGain)
+    /// <summary>Limits <paramref name="mix"/> into <paramref name="output"/>; returns the output's peak.</summary>
+    public float Process(ReadOnlySpan<float> mix, Span<float> output, float masterGain)
     {
+        var outputPeak = 0f;
         for (var i = 0; i < mix.Length; i += 2)
         {
             var left = mix[i] * masterGain;
@@ -34,6 +36,9 @@ internal sealed class SoftLimiter
             _gain = wanted < _gain ? wanted : wanted + ((_gain - wanted) * _release);
             output[i] = left * _gain;
             output[i + 1] = right * _gain;
+            outputPeak = Math.Max(outputPeak, peak * _gain);
         }
+
+        return outputPeak;
     }
 }

@@ -6,6 +6,7 @@ namespace Melodrop.Engine.Audio;
 internal sealed class VorbisDecoder : IAudioDecoder
 {
     private readonly VorbisReader _reader;
+    private long _position;
 
     private VorbisDecoder(VorbisReader reader)
     {
@@ -36,7 +37,9 @@ internal sealed class VorbisDecoder : IAudioDecoder
     {
         try
         {
-            return _reader.ReadSamples(buffer, offset, frames * Channels) / Channels;
+            var got = _reader.ReadSamples(buffer, offset, frames * Channels) / Channels;
+            _position += got;
+            return got;
         }
         catch (Exception ex) when (ex is not IOException)
         {
@@ -44,7 +47,35 @@ internal sealed class VorbisDecoder : IAudioDecoder
         }
     }
 
-    public void SeekToFrame(long frame) => _reader.SeekTo(frame, SeekOrigin.Begin);
+    /// <summary>
+    /// NVorbis lands up to a block early when seeking into the middle of a stream, so this goes back to
+    /// the start, which is exact, and decodes forward to the frame.
+    /// </summary>
+    public void SeekToFrame(long frame)
+    {
+        if (frame < _position)
+        {
+            try
+            {
+                _reader.SeekTo(0, SeekOrigin.Begin);
+            }
+            catch (Exception ex) when (ex is not IOException)
+            {
+                throw new InvalidDataException("Ogg Vorbis stream cannot be rewound (" + ex.Message + ")", ex);
+            }
+
+            _position = 0;
+        }
+
+        var skip = new float[Math.Min(4096, Math.Max(1, frame - _position)) * Channels];
+        while (_position < frame)
+        {
+            if (Read(skip, 0, (int)Math.Min(frame - _position, skip.Length / Channels)) == 0)
+            {
+                break;
+            }
+        }
+    }
 
     public void Dispose() => _reader.Dispose();
 }

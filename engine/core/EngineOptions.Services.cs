@@ -1,5 +1,6 @@
 using Melodrop.Engine.Bridge;
 using Melodrop.Engine.Net;
+using Melodrop.Engine.Video;
 
 namespace Melodrop.Engine.Core;
 
@@ -10,4 +11,7 @@ public sealed partial record EngineOptions
 
     /// <summary>The Java side; none on the desktop.</summary>
     public IJavaBridge JavaBridge { get; init; } = new UnavailableJavaBridge();
+
+    /// <summary>What decodes video; the desktop host passes <see cref="FfmpegVideoBackend.ForThisSystem"/>.</summary>
+    public IVideoBackend VideoBackend { get; init; } = new UnavailableVideoBackend();
 }

@@ -38,6 +38,11 @@ public sealed partial class GameEngine
             RenderToNullOutput();
         }
 
+        while (Mixer.Streamer.TryTakeError(out var error))
+        {
+            Log.Error("Audio >> " + error);
+        }
+
         var dropped = Mixer.DroppedCommands;
         if (dropped != _reportedDroppedCommands)
         {

@@ -1,6 +1,7 @@
 using System.Net.Security;
 using Melodrop.Engine.Bridge;
 using Melodrop.Engine.Net;
+using Melodrop.Engine.Video;
 
 namespace Melodrop.Engine.Core;
 
@@ -15,8 +16,12 @@ public sealed partial class GameEngine
     /// <summary>Java classes and objects of the platform (calls fail clearly where there is no Java).</summary>
     public IJavaBridge JavaBridge { get; private set; } = new UnavailableJavaBridge();
 
+    /// <summary>What video players decode with.</summary>
+    public IVideoBackend VideoBackend { get; private set; } = new UnavailableVideoBackend();
+
     private void InitServices(EngineOptions options)
     {
+        VideoBackend = options.VideoBackend;
         _webCertificateHandler = options.WebCertificateHandler;
         JavaBridge = options.JavaBridge;
     }

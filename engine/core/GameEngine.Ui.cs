@@ -1,4 +1,7 @@
+using Melodrop.Engine.Animation;
 using Melodrop.Engine.Input;
+using Melodrop.Engine.Particles;
+using Melodrop.Engine.Timing;
 using Melodrop.Engine.UI;
 using Melodrop.Engine.World;
 
@@ -18,12 +21,18 @@ public sealed partial class GameEngine
 
     internal WorldSystem World { get; private set; } = null!;
 
+    internal AnimationSystem Animation { get; private set; } = null!;
+
+    internal ParticleWorld Particles { get; private set; } = null!;
+
     partial void InitUi(EngineOptions options)
     {
         InputFeed = new InputFeed();
         InputState = new InputState();
         Ui = new UiSystem();
         World = new WorldSystem();
+        Animation = new AnimationSystem();
+        Particles = new ParticleWorld();
         EventSystem = new EventSystem(this) { DragThreshold = options.DragThreshold };
     }
 
@@ -33,4 +42,8 @@ public sealed partial class GameEngine
         EventSystem.Process(InputState);
         World.Process(InputState);
     }
+
+    partial void Animate() => Animation.Advance(Clock.DeltaTicks);
+
+    partial void SimulateParticles() => Particles.Simulate(FrameClock.ToSeconds(Clock.DeltaTicks));
 }

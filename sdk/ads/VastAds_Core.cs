@@ -10,4 +10,7 @@ public abstract class VastAds_Core : Module
     public static void RegisterSceneLocation(string? location)
     {
     }
+
+    /// <summary>Shows the current location's ad again after a full-screen ad.</summary>
+    public static void ResumeAds() => RegisterSceneLocation(ZorvanManager.CurrentSceneLocation);
 }

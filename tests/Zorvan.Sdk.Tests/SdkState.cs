@@ -29,5 +29,6 @@ internal static class SdkState
         RemoteContent_Core.ResetForTests();
         CrossPromotions_Core.ResetForTests();
         InternetConnectivity.ResetForTests();
+        MiscMethods.ResetForTests();
     }
 }

@@ -32,6 +32,9 @@ public sealed record SdkSettings
     /// <summary>An always reachable web site the connectivity probe sends its HEAD request to.</summary>
     public string ConnectivityProbeUrl { get; init; } = "";
 
+    /// <summary>Address of the folder that holds the remote-config environments' documents.</summary>
+    public string RemoteConfigBaseUrl { get; init; } = "";
+
     public string AmazonStoreASIN { get; init; } = "";
 
     public string AppleStoreAppId { get; init; } = "";
@@ -45,6 +48,7 @@ public sealed record SdkSettings
             .Append(", TermsOfServiceUrl = ").Append(TermsOfServiceUrl)
             .Append(", ConfigEndpointBase = ").Append(ConfigEndpointBase)
             .Append(", ConnectivityProbeUrl = ").Append(ConnectivityProbeUrl)
+            .Append(", RemoteConfigBaseUrl = ").Append(RemoteConfigBaseUrl)
             .Append(", APIToken = ").Append(APIToken.Length > 0 ? "(set)" : "(empty)");
         return true;
     }

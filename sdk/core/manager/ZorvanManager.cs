@@ -192,6 +192,7 @@ public sealed partial class ZorvanManager : Component
 
     private void Init()
     {
+        SetCanvasScaler();
         _mainThread = Thread.CurrentThread;
         PlayerInfo.UpdateData();
         deviceType = GetDeviceType();

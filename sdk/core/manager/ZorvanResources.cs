@@ -1,4 +1,5 @@
 using Melodrop.Engine.Core;
+using Melodrop.Engine.UI;
 using Zorvan.Core.Modules;
 
 namespace Zorvan;
@@ -7,6 +8,9 @@ namespace Zorvan;
 public static class ZorvanResources
 {
     public const string CoreConfigAsset = "CoreConfig";
+
+    /// <summary>Above every canvas of the game.</summary>
+    public const int CanvasSortOrder = 1000;
 
     /// <summary>The manager's module list, by asset name, in authored order.</summary>
     private static readonly string[] _moduleAssets = [CoreConfigAsset];
@@ -22,11 +26,16 @@ public static class ZorvanResources
             isKidsGame = true,
         });
         assets.RegisterTemplate(ZorvanManager.TemplateName, () => BuildManager(assets));
+        assets.RegisterTemplate(QrPanelTemplate.Name, QrPanelTemplate.Build);
     }
 
+    /// <summary>The manager on an overlay canvas above the game's screens; SDK screens go under it.</summary>
     private static GameObject BuildManager(AssetRegistry assets)
     {
         var root = new GameObject(ZorvanManager.TemplateName);
+        root.AddComponent<RectTransform>();
+        root.AddComponent<Canvas>().SortOrder = CanvasSortOrder;
+        root.AddComponent<CanvasScaler>();
         var manager = root.AddComponent<ZorvanManager>();
         manager.modules = [.. _moduleAssets.Select(assets.Load<Module>)];
         return root;

@@ -61,4 +61,17 @@ public sealed class AudioLibraryTests : IDisposable
         Assert.False(player.IsPlaying);
         Assert.Contains("data comes before its format", library.Get("bad").LoadError, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public async Task LoadFolder_ShippedSounds_AllLoad_MusicStreams_NotesDecodeWhole()
+    {
+        var library = AudioLibrary.LoadFolder(Path.Combine(RepositoryPaths.Root, "assets", "audio"));
+        await library.Loading;
+
+        Assert.Empty(library.Failures.Select(c => c.LoadError));
+        Assert.Equal(94, library.Clips.Count);
+        var music = new[] { "Menu", "Selection", "BGM_1", "BGM_2", "BGM_3", "BGM_4" }.Concat(Enumerable.Range(1, 8).Select(i => "track_" + i));
+        Assert.Equal(music.Order(), library.Clips.Where(c => c.IsStreamed).Select(c => c.Name).Order());
+        Assert.All(library.Clips, c => Assert.Equal(48000, c.SampleRate));
+    }
 }

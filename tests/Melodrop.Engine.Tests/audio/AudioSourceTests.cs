@@ -78,4 +78,24 @@ public sealed class AudioSourceTests
 
         Assert.Equal(0f, TestClips.Peak(host.Engine.Mixer.RenderOffline(512)));
     }
+
+    [Fact]
+    public void Peak_OnNullOutput_TellsWhetherAnythingWasAudible()
+    {
+        using var host = HeadlessHost.Create();
+        var source = new GameObject("Audio").AddComponent<AudioSource>();
+        source.Clip = TestClips.Sine("Menu", 440, 48000, 0.5f);
+        source.Loop = true;
+        source.Play();
+        host.Step();
+        Assert.InRange(host.Engine.Mixer.Peak, 0.45f, 0.5f);
+
+        source.Mute = true;
+        host.Step();
+        host.Engine.Mixer.ResetPeak();
+        host.Step(3);
+
+        Assert.Equal(0f, host.Engine.Mixer.Peak);
+        Assert.True(source.IsPlaying);
+    }
 }

@@ -1,4 +1,7 @@
 using Melodrop.Engine.Audio;
+using Melodrop.Engine.Core;
+using Melodrop.Engine.Hosting;
+using Melodrop.Engine.Logging;
 
 namespace Melodrop.Engine.Tests.Audio;
 
@@ -94,5 +97,39 @@ public sealed class StreamingTests : IDisposable
         Assert.Equal(_music[(Frames - 1) * 2], heard[(Frames - 1) * 2]);
         Assert.Equal(0f, TestClips.Peak(heard.AsSpan(Frames * 2)));
         Assert.False(player.IsPlaying);
+    }
+
+    [Fact]
+    public void Render_StreamedOggLoop_MatchesWholeDecodeAcrossHeadSeekAndWrap()
+    {
+        var path = RepositoryPaths.InTests("audio", "fixtures", "sine440.ogg");
+        var whole = AudioClip.Load(path);
+        var streamed = AudioClip.Load(path, streamAboveSeconds: 0.1, headSeconds: 0.05);
+        var player = new AudioPlayer(_mixer) { Clip = streamed, Loop = true };
+        player.Play();
+
+        var heard = _mixer.RenderOffline(60000);
+
+        Assert.True(streamed.IsStreamed);
+        for (var frame = 0; frame < 60000; frame++)
+        {
+            Assert.True(Math.Abs(whole.Samples[frame % whole.Samples.Length] - heard[frame * 2]) < 1e-4, "frame " + frame);
+        }
+    }
+
+    [Fact]
+    public void Play_StreamedClipWhoseFileVanished_LogsErrorAndKeepsRunning()
+    {
+        using var host = HeadlessHost.Create();
+        File.Delete(Path.Combine(_folder, "BGM_2.wav"));
+        var source = new GameObject("Music").AddComponent<AudioSource>();
+        source.Clip = _clip;
+        source.Loop = true;
+
+        source.Play();
+        host.Step(2);
+
+        Assert.Single(host.Log.Entries, e => e.Kind == LogKind.Error && e.Text.StartsWith("Audio >> Streaming of audio clip 'BGM_2' stopped: ", StringComparison.Ordinal));
+        Assert.True(source.IsPlaying);
     }
 }
