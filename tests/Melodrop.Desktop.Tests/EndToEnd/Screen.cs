@@ -2,7 +2,10 @@ using SkiaSharp;
 
 namespace Melodrop.Desktop.Tests.EndToEnd;
 
-/// <summary>The window's part of a screenshot, read pixel by pixel.</summary>
+/// <summary>
+/// The window's part of a screenshot, read pixel by pixel, by window pixels or by canvas units (the
+/// game's 1920×1080 canvas matches the window's height: centre origin, y up).
+/// </summary>
 internal sealed class Screen
 {
     private readonly byte[] _rgb;
@@ -37,6 +40,27 @@ internal sealed class Screen
     {
         var i = ((y * Width) + x) * 3;
         return (_rgb[i], _rgb[i + 1], _rgb[i + 2]);
+    }
+
+    /// <summary>Canvas units to window pixels (top-left origin, y down) for a window of this size.</summary>
+    public static (int X, int Y) ToWindow(int width, int height, Vector2 units)
+    {
+        var scale = height / 1080f;
+        return ((int)MathF.Round((width / 2f) + (units.X * scale)), (int)MathF.Round((height / 2f) - (units.Y * scale)));
+    }
+
+    public (int R, int G, int B) At(Vector2 units)
+    {
+        var (x, y) = ToWindow(Width, Height, units);
+        return Pixel(Math.Clamp(x, 0, Width - 1), Math.Clamp(y, 0, Height - 1));
+    }
+
+    /// <summary>The window pixels of a box given by its centre and size in canvas units.</summary>
+    public (int Left, int Top, int Right, int Bottom) Box(Vector2 centre, Vector2 size)
+    {
+        var (left, top) = ToWindow(Width, Height, new Vector2(centre.X - (size.X / 2), centre.Y + (size.Y / 2)));
+        var (right, bottom) = ToWindow(Width, Height, new Vector2(centre.X + (size.X / 2), centre.Y - (size.Y / 2)));
+        return (left, top, right, bottom);
     }
 
     /// <summary>Pixels within a small distance of a colour inside a box.</summary>
