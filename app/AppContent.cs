@@ -1,3 +1,4 @@
+using Melodrop.Engine.Audio;
 using Melodrop.Engine.Core;
 
 namespace Melodrop.App;
@@ -7,8 +8,9 @@ internal static class AppContent
 {
     public const string FirstScene = "Splash";
 
-    public static void Register(GameEngine engine, BuildSettings build)
+    public static void Register(GameEngine engine, BuildSettings build, string assetsFolder)
     {
-        engine.Scenes.Register(FirstScene, DemoScene.Build);
+        var audio = AudioLibrary.LoadFolder(Path.Combine(assetsFolder, "audio"));
+        engine.Scenes.Register(FirstScene, () => DemoScene.Build(audio));
     }
 }
