@@ -16,7 +16,7 @@ namespace Zorvan.RemoteConfiguration;
 /// </summary>
 public sealed class RemoteConfig : RemoteConfig_Core, IDataSource
 {
-    public const string AssetName = "RemoteConfig";
+    internal const string AssetName = "RemoteConfig";
 
     private const string CacheFolderName = "remoteconfig";
 
@@ -33,7 +33,7 @@ public sealed class RemoteConfig : RemoteConfig_Core, IDataSource
     }
 
     /// <summary>A module on the service <paramref name="createService"/> makes when the module starts.</summary>
-    public RemoteConfig(Func<IRemoteConfigService> createService)
+    internal RemoteConfig(Func<IRemoteConfigService> createService)
     {
         ArgumentNullException.ThrowIfNull(createService);
         _createService = createService;
@@ -42,7 +42,7 @@ public sealed class RemoteConfig : RemoteConfig_Core, IDataSource
     private RemoteConfigValues Config => _service?.AppConfig ?? RemoteConfigValues.Empty;
 
     /// <summary>Registers the module asset with this app's environment ids.</summary>
-    public static void Register(AssetRegistry assets, SdkSettings settings) =>
+    internal static void Register(AssetRegistry assets, SdkSettings settings) =>
         assets.Register(AssetName, () => new RemoteConfig(settings)
         {
             GooglePlay = "googleplay",
