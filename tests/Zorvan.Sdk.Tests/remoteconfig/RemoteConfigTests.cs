@@ -86,17 +86,19 @@ public sealed class RemoteConfigTests
     }
 
     [Fact]
-    public void Init_NoAddressInSettings_FailsClearlyAndTheRestStarts()
+    public void Init_NoAddressInSettings_SaysSoAndDefaultsStay()
     {
         using var fixture = RemoteConfigFixture.Create();
         var module = new RemoteConfigModule(SdkState.Settings) { Name = "RemoteConfig" };
         module.Enable();
 
         Core.ManagerFixture.Start(fixture.Host, Core.ManagerFixture.NewConfig(), module);
+        fixture.Host.Step(3);
 
-        Assert.True(fixture.Host.Log.Contains(LogKind.Error, "Exception in module"));
-        Assert.Contains(fixture.Host.Log.Entries, e => e.Kind == LogKind.Exception && e.Text.Contains("RemoteConfigBaseUrl", StringComparison.Ordinal));
+        Assert.True(fixture.Host.Log.Contains(LogKind.Error, "RemoteConfig >> no remote-config address in the SDK settings (RemoteConfigBaseUrl): remote values keep their defaults"));
+        Assert.False(fixture.Host.Log.Contains("Exception in module"));
         Assert.False(RemoteConfig_Core.IsInitialized);
+        Assert.Equal(7, RC_Variable<int>.Get("rc_count").Value(7));
     }
 
     [Fact]
