@@ -23,7 +23,7 @@ public sealed class RemoteConfig : RemoteConfig_Core, IDataSource
     private readonly Func<IRemoteConfigService?> _createService;
     private IRemoteConfigService? _service;
 
-    /// <summary>A module on the HTTP service at <see cref="SdkSettings.RemoteConfigBaseUrl"/>, keeping its
+    /// <summary>A module on the HTTP service at <see cref="SdkSettings.RemoteConfigBaseAddress"/>, keeping its
     /// copy in the persistent data folder.</summary>
     public RemoteConfig(SdkSettings settings)
         : this(() => CreateHttpService(settings))
@@ -96,13 +96,13 @@ public sealed class RemoteConfig : RemoteConfig_Core, IDataSource
 
     private static HttpRemoteConfigService? CreateHttpService(SdkSettings settings)
     {
-        if (settings.RemoteConfigBaseUrl.Length == 0)
+        if (settings.RemoteConfigBaseAddress.Length == 0)
         {
-            Log.Error("RemoteConfig >> no remote-config address in the SDK settings (RemoteConfigBaseUrl): remote values keep their defaults");
+            Log.Error("RemoteConfig >> no remote-config address in the SDK settings (RemoteConfigBaseAddress): remote values keep their defaults");
             return null;
         }
 
-        return new HttpRemoteConfigService(settings.RemoteConfigBaseUrl, Path.Combine(Application.PersistentDataPath, CacheFolderName));
+        return new HttpRemoteConfigService(settings.RemoteConfigBaseAddress, Path.Combine(Application.PersistentDataPath, CacheFolderName));
     }
 
     /// <summary>The development environment for development builds when asked for, else the store's.</summary>

@@ -76,7 +76,7 @@ public sealed class RemoteConfigTests
     public void Init_FromSettings_FetchesFromTheConfiguredAddress()
     {
         using var fixture = RemoteConfigFixture.Create("""{"rc_count": 3}""");
-        var settings = SdkState.Settings with { RemoteConfigBaseUrl = fixture.BaseUrl };
+        var settings = SdkState.Settings with { RemoteConfigBaseAddress = fixture.BaseUrl };
         var module = new RemoteConfigModule(settings) { Name = "RemoteConfig", GooglePlay = RemoteConfigFixture.Environment };
         module.Enable();
 
@@ -95,7 +95,7 @@ public sealed class RemoteConfigTests
         Core.ManagerFixture.Start(fixture.Host, Core.ManagerFixture.NewConfig(), module);
         fixture.Host.Step(3);
 
-        Assert.True(fixture.Host.Log.Contains(LogKind.Error, "RemoteConfig >> no remote-config address in the SDK settings (RemoteConfigBaseUrl): remote values keep their defaults"));
+        Assert.True(fixture.Host.Log.Contains(LogKind.Error, "RemoteConfig >> no remote-config address in the SDK settings (RemoteConfigBaseAddress): remote values keep their defaults"));
         Assert.False(fixture.Host.Log.Contains("Exception in module"));
         Assert.False(RemoteConfig_Core.IsInitialized);
         Assert.Equal(7, RC_Variable<int>.Get("rc_count").Value(7));
