@@ -98,7 +98,7 @@ public sealed class RemoteConfig : RemoteConfig_Core, IDataSource
     {
         if (settings.RemoteConfigBaseAddress.Length == 0)
         {
-            Log.Error("RemoteConfig >> no remote-config address in the SDK settings (RemoteConfigBaseAddress): remote values keep their defaults");
+            Log.Info("RemoteConfig >> no remote-config address in the SDK settings (RemoteConfigBaseAddress): remote values keep their defaults");
             return null;
         }
 

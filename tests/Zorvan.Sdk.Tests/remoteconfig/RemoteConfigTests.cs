@@ -95,7 +95,7 @@ public sealed class RemoteConfigTests
         Core.ManagerFixture.Start(fixture.Host, Core.ManagerFixture.NewConfig(), module);
         fixture.Host.Step(3);
 
-        Assert.True(fixture.Host.Log.Contains(LogKind.Error, "RemoteConfig >> no remote-config address in the SDK settings (RemoteConfigBaseAddress): remote values keep their defaults"));
+        Assert.True(fixture.Host.Log.Contains(LogKind.Info, "RemoteConfig >> no remote-config address in the SDK settings (RemoteConfigBaseAddress): remote values keep their defaults"));
         Assert.False(fixture.Host.Log.Contains("Exception in module"));
         Assert.False(RemoteConfig_Core.IsInitialized);
         Assert.Equal(7, RC_Variable<int>.Get("rc_count").Value(7));
