@@ -86,6 +86,20 @@ public sealed class RemoteConfigTests
     }
 
     [Fact]
+    public void Instance_AuthoredTemplate_StartsRemoteConfigRightAfterCoreConfig()
+    {
+        using var fixture = RemoteConfigFixture.Create();
+
+        var manager = ZorvanManager.Instance;
+
+        Assert.Equal([typeof(CoreConfig), typeof(RemoteConfigModule)], manager.modules!.Select(m => m!.GetType()));
+        Assert.Same(manager.modules![1], RemoteConfig_Core.Instance);
+        Assert.Equal(
+            ["Initializing module safely : CoreConfig", "Initializing module safely : RemoteConfig"],
+            fixture.Host.Log.Lines.Where(l => l.StartsWith("Initializing module safely : ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Init_NoAddressInSettings_SaysSoAndDefaultsStay()
     {
         using var fixture = RemoteConfigFixture.Create();
