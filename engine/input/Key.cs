@@ -15,4 +15,8 @@ public enum Key
     LeftArrow,
     RightArrow,
     F11,
+
+    // The number and top letter rows: the game plays an instrument's controls from them.
+    Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
+    Q, W, E, R, T, Y, U, I, O, P,
 }

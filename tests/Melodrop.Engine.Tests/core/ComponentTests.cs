@@ -75,28 +75,29 @@ public sealed class ComponentTests
     }
 
     [Fact]
-    public void Await_InsideAFrame_ResumesOnTheMainThreadInALaterFrame()
+    public void Await_InsideAFrame_ResumesOnTheMainThreadAtTheStartOfTheNextFrame()
     {
         using var host = HeadlessHost.Create();
         var component = TestComponent.On();
+        var gate = new TaskCompletionSource();
         var resumedFrame = -1;
         var resumedThread = -1;
         component.Frame = async () =>
         {
             component.Frame = null;
-            await Task.Run(() => { });
+            await gate.Task;
             resumedFrame = Timing.Time.FrameCount;
             resumedThread = Environment.CurrentManagedThreadId;
         };
-
         host.Step();
-        for (var i = 0; i < 200 && resumedFrame < 0; i++)
-        {
-            Thread.Yield();
-            host.Step();
-        }
 
-        Assert.True(resumedFrame > 1);
+        var worker = new Thread(gate.SetResult);
+        worker.Start();
+        worker.Join();
+        Assert.Equal(-1, resumedFrame);
+        host.Step();
+
+        Assert.Equal(2, resumedFrame);
         Assert.Equal(host.Engine.MainThreadId, resumedThread);
     }
 
