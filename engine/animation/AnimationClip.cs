@@ -9,6 +9,7 @@ public sealed class AnimationClip(string name)
 {
     private readonly List<ClipCurve> _curves = [];
     private float? _length;
+    private float _lastKey;
 
     public string Name { get; } = name;
 
@@ -18,7 +19,7 @@ public sealed class AnimationClip(string name)
     /// <summary>Seconds; unless set, the time of the last key of any curve.</summary>
     public float Length
     {
-        get => _length ?? (_curves.Count == 0 ? 0f : _curves.Max(c => c.Curve.Duration));
+        get => _length ?? _lastKey;
         set => _length = value >= 0f && float.IsFinite(value)
             ? value
             : throw new ArgumentOutOfRangeException(nameof(value), value, $"clip \"{Name}\" needs a length of zero or more seconds");
@@ -30,7 +31,9 @@ public sealed class AnimationClip(string name)
     public AnimationClip Add(string path, AnimatedProperty property, params Keyframe[] keys)
     {
         ArgumentNullException.ThrowIfNull(path);
-        _curves.Add(new ClipCurve(path, property, new AnimationCurve(keys)));
+        var curve = new AnimationCurve(keys);
+        _curves.Add(new ClipCurve(path, property, curve));
+        _lastKey = Math.Max(_lastKey, curve.Duration);
         return this;
     }
 }

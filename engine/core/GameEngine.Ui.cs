@@ -1,6 +1,7 @@
 using Melodrop.Engine.Animation;
 using Melodrop.Engine.Input;
 using Melodrop.Engine.Particles;
+using Melodrop.Engine.Rendering;
 using Melodrop.Engine.Timing;
 using Melodrop.Engine.UI;
 using Melodrop.Engine.World;
@@ -9,6 +10,8 @@ namespace Melodrop.Engine.Core;
 
 public sealed partial class GameEngine
 {
+    private readonly DrawList _drawList = new();
+
     /// <summary>Where the host writes raw pointer and key state between frames.</summary>
     public InputFeed InputFeed { get; private set; } = null!;
 
@@ -25,6 +28,14 @@ public sealed partial class GameEngine
 
     internal ParticleWorld Particles { get; private set; } = null!;
 
+    /// <summary>Builds this frame's draw list from the scene (see <see cref="Rendering.DrawList"/> for the
+    /// order) into arrays reused from the last build, and returns it.</summary>
+    public DrawList BuildDrawList()
+    {
+        DrawListBuilder.Build(this, _drawList);
+        return _drawList;
+    }
+
     partial void InitUi(EngineOptions options)
     {
         InputFeed = new InputFeed();
@@ -38,6 +49,7 @@ public sealed partial class GameEngine
 
     partial void DispatchInput()
     {
+        Ui.Layout();
         InputState.Update(InputFeed);
         EventSystem.Process(InputState);
         World.Process(InputState);

@@ -5,8 +5,8 @@ using Melodrop.Engine.World;
 
 namespace Melodrop.Engine.Hosting;
 
-/// <summary>Pointer and key helpers: each takes effect in the next <see cref="Step"/>. Pointer positions
-/// are screen pixels, origin bottom-left.</summary>
+/// <summary>Pointer and key helpers: each takes effect in the next <see cref="Step"/> (the screen size at
+/// once, as a resized window is). Pointer positions are screen pixels, origin bottom-left.</summary>
 public sealed partial class HeadlessHost
 {
     private readonly Dictionary<int, Vector2> _pointerPositions = [];

@@ -10,7 +10,7 @@ namespace Melodrop.Engine.Input;
 /// </summary>
 public sealed class InputFeed
 {
-    /// <summary>More simultaneous pointers than any screen reports.</summary>
+    /// <summary>More simultaneous pointers than any screen reports; presses beyond it are ignored.</summary>
     public const int MaxPointers = 16;
 
     private readonly RawPointer[] _pointers = new RawPointer[MaxPointers];
@@ -109,14 +109,9 @@ public sealed class InputFeed
             }
         }
 
-        if (!create)
+        if (!create || free < 0)
         {
             return ref Unsafe.NullRef<RawPointer>();
-        }
-
-        if (free < 0)
-        {
-            throw new InvalidOperationException($"more than {MaxPointers} pointers are pressed at once");
         }
 
         _pointers[free] = new RawPointer { Id = id, InUse = true };

@@ -15,6 +15,8 @@ public sealed class Canvas : Component
     private int _screenWidth = -1;
     private int _screenHeight = -1;
     private float _scale = float.NaN;
+    private CanvasScaler? _scaler;
+    private (CanvasScaleMode, Vector2, float, float, bool) _scalerKey;
 
     /// <summary>Sort orders above this lie above the world layer.</summary>
     public const int WorldLayerSortOrder = 0;
@@ -58,27 +60,35 @@ public sealed class Canvas : Component
     /// <summary>Order in which the canvas was activated; ties of <see cref="SortOrder"/> draw in this order.</summary>
     internal long ActivationStamp { get; private set; }
 
-    /// <summary>Lays the canvas over the current screen when the screen or the scaler changed.</summary>
-    internal void Refresh()
+    /// <summary>Lays the canvas over the current screen when the screen or the scaler changed; returns
+    /// whether it did.</summary>
+    internal bool Refresh()
     {
         if (!IsRoot)
         {
-            return;
+            return false;
         }
 
         var screen = GameObject.Engine.Screen;
-        var scaler = GameObject.GetComponent<CanvasScaler>();
-        var scale = scaler is { Enabled: true } ? scaler.ScaleFor(screen.Width, screen.Height) : 1f;
-        if (screen.Width == _screenWidth && screen.Height == _screenHeight && scale == _scale)
+        if (_scaler is null || _scaler.IsDestroyed)
         {
-            return;
+            _scaler = GameObject.GetComponent<CanvasScaler>();
         }
 
+        var key = _scaler is { } s ? (s.ScaleMode, s.ReferenceResolution, s.MatchWidthOrHeight, s.ScaleFactor, s.Enabled) : default;
+        if (screen.Width == _screenWidth && screen.Height == _screenHeight && key == _scalerKey)
+        {
+            return false;
+        }
+
+        var scale = _scaler is { Enabled: true } ? _scaler.ScaleFor(screen.Width, screen.Height) : 1f;
         _screenWidth = screen.Width;
         _screenHeight = screen.Height;
+        _scalerKey = key;
         _scale = scale;
         var size = new Vector2(screen.Width, screen.Height);
         RectTransform.SetDriven(size / scale, size * 0.5f, scale);
+        return true;
     }
 
     protected override void OnCreated()
@@ -98,6 +108,7 @@ public sealed class Canvas : Component
             RectTransform.DriveBy(this);
             ActivationStamp = GameObject.Engine.Ui.NextStamp();
             GameObject.Engine.Ui.AddCanvas(this);
+            Refresh();
         }
     }
 

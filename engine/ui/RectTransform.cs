@@ -138,7 +138,21 @@ public sealed class RectTransform : Transform
     internal Matrix4x4 SyncedLocalMatrix()
     {
         Sync();
-        return LocalMatrix;
+        var angles = LocalEulerAngles;
+        if (angles.X != 0f || angles.Y != 0f)
+        {
+            return LocalMatrix;
+        }
+
+        // Turned about z only, as UI almost always is: scale, rotate and move in one step.
+        var scale = LocalScale;
+        var position = LocalPosition;
+        var (sin, cos) = angles.Z == 0f ? (0f, 1f) : MathF.SinCos(angles.Z * (MathF.PI / 180f));
+        return new Matrix4x4(
+            scale.X * cos, scale.X * sin, 0f, 0f,
+            -scale.Y * sin, scale.Y * cos, 0f, 0f,
+            0f, 0f, scale.Z, 0f,
+            position.X, position.Y, position.Z, 1f);
     }
 
     internal void DriveBy(Canvas? canvas) => _drivingCanvas = canvas;

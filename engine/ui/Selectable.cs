@@ -5,13 +5,14 @@ namespace Melodrop.Engine.UI;
 
 /// <summary>
 /// A control that can hold the focus of the <see cref="EventSystem"/> and shows its state by tinting
-/// its <see cref="TargetGraphic"/> (the graphic on its own object unless set): pressed while a pointer
-/// that began on it is down, disabled while not interactable. A press on it selects it.
+/// its <see cref="TargetGraphic"/>: pressed while a pointer that began on it is down, disabled while not
+/// interactable. A press on it selects it. Subclasses that override the activation hooks call the base.
 /// </summary>
 public class Selectable : Component, IPointerDownHandler, IPointerUpHandler
 {
     private bool _interactable = true;
     private int _pressCount;
+    private Graphic? _targetGraphic;
 
     public bool Interactable
     {
@@ -23,7 +24,16 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler
         }
     }
 
-    public Graphic? TargetGraphic { get; set; }
+    /// <summary>The graphic that shows the state; unless set, the graphic on the selectable's object.</summary>
+    public Graphic? TargetGraphic
+    {
+        get => _targetGraphic ?? GetComponent<Graphic>();
+        set
+        {
+            _targetGraphic = value;
+            ApplyTint();
+        }
+    }
 
     public Color NormalColor { get; set; } = Color.White;
 
@@ -56,11 +66,6 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler
         }
 
         ApplyTint();
-    }
-
-    protected override void OnCreated()
-    {
-        TargetGraphic ??= GetComponent<Graphic>();
     }
 
     protected override void OnActivated()

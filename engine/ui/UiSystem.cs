@@ -28,6 +28,19 @@ internal sealed class UiSystem
 
     public long NextStamp() => ++_stamp;
 
+    /// <summary>Fits every canvas to the screen; after a resize, lays its whole tree out again, so that
+    /// world positions read through <see cref="Transform"/> are current from the frame's start.</summary>
+    public void Layout()
+    {
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            if (_canvases[i].Refresh())
+            {
+                SyncTree(_canvases[i].GameObject);
+            }
+        }
+    }
+
     public void AddCanvas(Canvas canvas)
     {
         _canvases.Add(canvas);
@@ -41,6 +54,20 @@ internal sealed class UiSystem
     public void AddSelectable(Selectable selectable) => _selectables.Add(selectable);
 
     public void RemoveSelectable(Selectable selectable) => _selectables.Remove(selectable);
+
+    private static void SyncTree(GameObject go)
+    {
+        if (go.Transform is RectTransform rect)
+        {
+            rect.SyncedLocalMatrix();
+        }
+
+        var children = go.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            SyncTree(children[i]);
+        }
+    }
 
     private static bool Before(Canvas a, Canvas b) =>
         a.SortOrder < b.SortOrder || (a.SortOrder == b.SortOrder && a.ActivationStamp < b.ActivationStamp);

@@ -15,6 +15,10 @@ public sealed class AudioManager : Component
     /// <summary>The registry; array order is the search order, so only the first of two equal names plays.</summary>
     public Sound[] sounds { get; set; } = [];
 
+    /// <summary>The running manager; a clear error when none was created.</summary>
+    public static AudioManager Require() =>
+        Instance ?? throw new InvalidOperationException("AudioManager >> no audio manager is running");
+
     /// <summary>Starts the entry's sound from its beginning.</summary>
     public void Play(string name)
     {

@@ -123,11 +123,6 @@ public abstract partial class Ads_Core : Module
         Log.Info("<Ads>----Timer Resetted");
     }
 
-    /// <summary>Follows the scene location; banners come with the banner module.</summary>
-    public static void RegisterSceneLocation(string? location)
-    {
-    }
-
     public abstract void InitInterstitial();
 
     public abstract void InitRewarded();
@@ -137,9 +132,12 @@ public abstract partial class Ads_Core : Module
         Instance = null;
         Interstitial = null;
         RewardedAd = null;
+        Banner = null;
         CanShowInterstitialAd_Delegate = null;
+        CanShowBannerAd_Delegate = null;
         LevelStartedOnce = false;
         _nextInterstitialTime = DateTime.MinValue;
         AdDelegate.ResetForTests();
+        BannerDelegate.ResetForTests();
     }
 }

@@ -1,6 +1,8 @@
 using Melodrop.Engine.Core;
 using Melodrop.Engine.UI;
 using Zorvan.Core.Modules;
+using Zorvan.Core.UI;
+using Zorvan.RemoteConfiguration;
 
 namespace Zorvan;
 
@@ -27,6 +29,8 @@ public static class ZorvanResources
         });
         assets.RegisterTemplate(ZorvanManager.TemplateName, () => BuildManager(assets));
         assets.RegisterTemplate(QrPanelTemplate.Name, QrPanelTemplate.Build);
+        RemoteConfig.Register(assets, settings);
+        SdkUiResources.Register(assets);
     }
 
     /// <summary>The manager on an overlay canvas above the game's screens; SDK screens go under it.</summary>

@@ -116,6 +116,51 @@ public sealed class LayoutTests
         AssertRect(new Rect(55, 35, 10, 10), rect.ScreenRect);
     }
 
+    /// <summary>Points in reference units from the screen centre, at three window sizes.</summary>
+    public static TheoryData<int, int, Vector2, string?> Hits()
+    {
+        var data = new TheoryData<int, int, Vector2, string?>();
+        foreach (var (w, h) in new[] { (1280, 720), (800, 600), (1920, 1080) })
+        {
+            data.Add(w, h, new(-400, 0), "left");
+            data.Add(w, h, new(-499, 99), "left");
+            data.Add(w, h, new(-501, 0), null);
+            data.Add(w, h, new(-350, 50), "nested");
+            data.Add(w, h, new(-320, 80), "nested");
+            data.Add(w, h, new(-360, 80), "left");
+            data.Add(w, h, new(400, 135), "diamond");
+            data.Add(w, h, new(480, 80), null);
+            data.Add(w, h, new(0, -530), "bar");
+            data.Add(w, h, new(0, -545), null);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Hits))]
+    public void RaycastTop_PivotsScalesRotation_HitAtEveryWindowSize(int width, int height, Vector2 point, string? expected)
+    {
+        using var host = HeadlessHost.Create();
+        host.SetScreenSize(width, height);
+        var canvas = UiBuilder.Canvas();
+        var left = UiBuilder.Rect(canvas, "left", new Vector2(-400, 0), new Vector2(200, 200));
+        var nested = UiBuilder.Rect(left.GameObject, "nested", new Vector2(100, 100), new Vector2(100, 100));
+        nested.Pivot = Vector2.One;
+        nested.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        var diamond = UiBuilder.Rect(canvas, "diamond", new Vector2(400, 0), new Vector2(200, 200));
+        diamond.LocalEulerAngles = new Vector3(0, 0, 45);
+        var bar = UiBuilder.Rect(canvas, "bar", new Vector2(0, 10), new Vector2(0, 20));
+        bar.AnchorMin = Vector2.Zero;
+        bar.AnchorMax = new Vector2(1, 0);
+        bar.Pivot = new Vector2(0.5f, 0);
+
+        var scale = height / 1080f;
+        var screen = new Vector2(width / 2f, height / 2f) + (point * scale);
+
+        Assert.Equal(expected, EventSystem.Current.RaycastTop(screen)?.Name);
+    }
+
     internal static void AssertRect(Rect expected, Rect actual)
     {
         Assert.True(

@@ -12,15 +12,18 @@ internal sealed class AdsFixture : IDisposable
     public const string WindowsPc = "Microsoft Surface";
     public const string FireTv = "Amazon AFTMM";
 
-    private AdsFixture(HeadlessHost host, TestAdsModule? ads, RecordingAnalytics analytics, FakePeerModule? peer)
+    private AdsFixture(HeadlessHost host, ZorvanManager manager, TestAdsModule? ads, RecordingAnalytics analytics, FakePeerModule? peer)
     {
         Host = host;
+        Manager = manager;
         Ads = ads;
         Analytics = analytics;
         Peer = peer;
     }
 
     public HeadlessHost Host { get; }
+
+    public ZorvanManager Manager { get; }
 
     public TestAdsModule? Ads { get; }
 
@@ -32,18 +35,21 @@ internal sealed class AdsFixture : IDisposable
 
     public FakeAdDelegate Rewarded => (FakeAdDelegate)Ads!.Rewarded!;
 
-    /// <summary>Starts the SDK. With <paramref name="withAds"/> false no ads module is in the list.</summary>
-    public static AdsFixture Start(string model = Phone, bool withAds = true, bool peer = false, bool withInterstitial = true)
+    public FakeBanner Banner => (FakeBanner)Ads!.DefaultBanner!;
+
+    /// <summary>Starts the SDK. With <paramref name="withAds"/> false no ads module is in the list;
+    /// <paramref name="extra"/> makes one more module once the static state is fresh.</summary>
+    public static AdsFixture Start(string model = Phone, bool withAds = true, bool peer = false, bool withInterstitial = true, bool withBanner = false, Func<Module>? extra = null)
     {
         var host = ManagerFixture.CreateHost(o => o with { Device = o.Device with { Model = model } });
         SdkAdsState.Reset();
         var ads = withAds
-            ? new TestAdsModule { Name = "Ads", InterstitialAd = withInterstitial ? new FakeAdDelegate() : null, Rewarded = new FakeAdDelegate("rewarded") }
+            ? new TestAdsModule { Name = "Ads", InterstitialAd = withInterstitial ? new FakeAdDelegate() : null, Rewarded = new FakeAdDelegate("rewarded"), DefaultBanner = withBanner ? new FakeBanner("default") : null }
             : null;
         var analytics = Melodrop.Engine.Core.DataAsset.Create<RecordingAnalytics>("Analytics");
         var peerModule = peer ? Melodrop.Engine.Core.DataAsset.Create<FakePeerModule>("Peer") : null;
-        ManagerFixture.Start(host, ManagerFixture.NewConfig(), analytics, peerModule, ads);
-        return new AdsFixture(host, ads, analytics, peerModule);
+        var manager = ManagerFixture.Start(host, ManagerFixture.NewConfig(), analytics, peerModule, ads, extra?.Invoke());
+        return new AdsFixture(host, manager, ads, analytics, peerModule);
     }
 
     /// <summary>The log lines written by <paramref name="action"/>, with their kinds.</summary>

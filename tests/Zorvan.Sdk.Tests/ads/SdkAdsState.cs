@@ -1,4 +1,5 @@
 using Zorvan.Core.Modules;
+using Zorvan.Core.UI;
 
 namespace Zorvan.Sdk.Tests.Ads;
 
@@ -9,5 +10,7 @@ internal static class SdkAdsState
     {
         RemoteConfig_Core.ResetForTests();
         Ads_Core.ResetForTests();
+        VastAds_Core.ResetForTests();
+        AsyncOperationUI.ResetForTests();
     }
 }

@@ -10,6 +10,8 @@ internal sealed class TestAdsModule : Ads_Core
 
     public AdDelegate? Rewarded { get; init; }
 
+    public BannerDelegate? DefaultBanner { get; init; }
+
     public List<string> Inits { get; } = [];
 
     public override void Init(ZorvanManager manager)
@@ -18,11 +20,14 @@ internal sealed class TestAdsModule : Ads_Core
         Instance = this;
         Interstitial = InterstitialAd;
         RewardedAd = Rewarded;
+        Banner = DefaultBanner;
     }
 
     public override void InitInterstitial() => Inits.Add("interstitial");
 
     public override void InitRewarded() => Inits.Add("rewarded");
+
+    public override void InitBanner() => Inits.Add("banner");
 
     protected override void OnEnabled()
     {

@@ -59,7 +59,7 @@ public sealed class CoreConfigTests
     }
 
     [Fact]
-    public void TextForms_HideTheTokenAndVendorSecrets()
+    public void ToString_SettingsAndDocument_HideTokenAndVendorSecrets()
     {
         var settings = SdkState.Settings with { APIToken = "token-value" };
         var document = new ZorvanConfig { packageId = "p" };
@@ -77,7 +77,7 @@ public sealed class CoreConfigTests
     }
 
     [Fact]
-    public async Task FetchZorvanConfig_LogsTheDocumentWithoutSecretsOrToken()
+    public async Task FetchZorvanConfig_LocalEndpoint_LogsTheDocumentWithoutSecretsOrToken()
     {
         using var server = new Data.LocalHttpServer();
         server.Reply("/api/editorconfig/amazon/com.pombogames.melodrop", 200, "{\"packageId\":\"com.pombogames.melodrop\",\"ads\":{\"adMob\":{\"AppSecret\":\"s3\"}}}");

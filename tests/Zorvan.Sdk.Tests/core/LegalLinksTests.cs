@@ -49,6 +49,20 @@ public sealed class LegalLinksTests
         Assert.Same(play.GameObject, EventSystem.Current.CurrentSelected);
     }
 
+    [Fact]
+    public void OpenTermsOfService_TvWithoutConfiguration_StillShowsAClosablePanel()
+    {
+        using var host = ManagerFixture.CreateHost(o => o with { Device = o.Device with { Model = "AFTMM" } });
+        var manager = ManagerFixture.Start(host);
+
+        ZorvanManager.OpenTermsOfService();
+
+        var panel = manager.GameObject.Find("QRPanel")!;
+        Assert.Equal("", panel.Find("Code")!.GetComponent<QrCodeView>()!.Link);
+        panel.Find("Close")!.GetComponent<Button>()!.Press();
+        Assert.True(panel.IsDestroyed);
+    }
+
     [Theory]
     [InlineData(1280, 720, 1f)]
     [InlineData(720, 1280, 0f)]

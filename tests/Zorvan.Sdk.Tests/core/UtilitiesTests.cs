@@ -37,7 +37,7 @@ public sealed class UtilitiesTests
     }
 
     [Fact]
-    public void RandomPicksAndShuffles_KeepTheElements()
+    public void Shuffle_SeededRandom_KeepsTheElementsAndPicksFromThem()
     {
         SdkState.Reset();
         using var host = HeadlessHost.Create(seed: 7);
@@ -54,7 +54,7 @@ public sealed class UtilitiesTests
     }
 
     [Fact]
-    public void WeekOfYear_WeeksBeginOnFriday()
+    public void WeekOfYear_SecondFriday_IsWeekThree()
     {
         SdkState.Reset();
         using var host = HeadlessHost.Create();

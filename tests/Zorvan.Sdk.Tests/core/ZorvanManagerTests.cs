@@ -209,7 +209,7 @@ public sealed class ZorvanManagerTests
     }
 
     [Fact]
-    public void Quit_SavesSettings()
+    public void Quit_Started_SavesSettings()
     {
         using var host = ManagerFixture.CreateHost();
         _ = ZorvanManager.Instance;

@@ -79,7 +79,7 @@ public sealed class NetworkTests : IDisposable
     }
 
     [Fact]
-    public void CertificateHandlerImpl_TrustsOnlyWhatThePlatformTrusts()
+    public void ValidateCertificate_PlatformFindsFault_Rejects()
     {
         var check = new CertificateHandlerImpl();
 

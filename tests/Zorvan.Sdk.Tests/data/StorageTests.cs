@@ -140,7 +140,7 @@ public sealed class StorageTests : IDisposable
     [InlineData("../outside.txt")]
     [InlineData("promos/../../outside.txt")]
     [InlineData(AbsoluteOutside)]
-    public void PathLeavingTheFolder_IsRefusedAndNothingOutsideIsTouched(string path)
+    public void Operations_PathLeavingTheFolder_AreRefusedAndTouchNothingOutside(string path)
     {
         _server.Reply("/file", 200, "data");
         var outside = Path.GetFullPath(Path.Combine(Folder, "..", "outside.txt"));

@@ -16,7 +16,7 @@ public sealed class ServiceFacadeTests
     }
 
     [Fact]
-    public void NoModules_FacadesAnswerNeutrallyAndCompleteInTheSameStep()
+    public void Facades_NoModules_AnswerNeutrallyAndCompleteInTheSameStep()
     {
         using var host = CreateHost();
 
