@@ -32,9 +32,9 @@ public sealed class InstrumentScene : IDisposable
 
     public GameObject Bow => ScreenManager.Require().violinStick!;
 
-    public static InstrumentScene Show(InstrumentType type, int seed = 1)
+    public static InstrumentScene Show(InstrumentType type, int seed = 1, Func<EngineOptions, EngineOptions>? configure = null)
     {
-        var host = HeadlessHost.Create(seed);
+        var host = HeadlessHost.Create(seed, configure);
         host.Settings.SetString(ScreenManager.PrivacyPolicyShownKey, "True");
         ZorvanResources.Register(host.Engine.Assets, new SdkSettings());
         GameContent.Register(host.Engine, GameAudio.Library, Links);
