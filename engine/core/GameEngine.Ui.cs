@@ -10,6 +10,8 @@ namespace Melodrop.Engine.Core;
 
 public sealed partial class GameEngine
 {
+    private readonly DrawList _drawList = new();
+
     /// <summary>Where the host writes raw pointer and key state between frames.</summary>
     public InputFeed InputFeed { get; private set; } = null!;
 
@@ -26,13 +28,10 @@ public sealed partial class GameEngine
 
     internal ParticleWorld Particles { get; private set; } = null!;
 
-    private readonly DrawList _drawList = new();
-
     /// <summary>Builds this frame's draw list from the scene (see <see cref="Rendering.DrawList"/> for the
     /// order) into arrays reused from the last build, and returns it.</summary>
     public DrawList BuildDrawList()
     {
-        MakeCurrent();
         DrawListBuilder.Build(this, _drawList);
         return _drawList;
     }

@@ -9,9 +9,8 @@ namespace Melodrop.Engine.Settings;
 /// the old file or the new one, never half of one. A file that does not read as such a document is logged,
 /// moved aside and replaced by an empty store.
 /// </summary>
-public sealed class JsonFileSettingsStore : ISettingsStore
+public sealed class JsonFileSettingsStore : SettingsStore
 {
-    private readonly SettingsValues _values = new();
     private readonly string _path;
     private readonly Action? _beforeReplace;
 
@@ -31,25 +30,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
 
     public string FilePath => _path;
 
-    public bool HasKey(string key) => _values.HasKey(key);
-
-    public int GetInt(string key, int defaultValue = 0) => _values.Get(key, defaultValue);
-
-    public float GetFloat(string key, float defaultValue = 0f) => _values.Get(key, defaultValue);
-
-    public string GetString(string key, string defaultValue = "") => _values.Get(key, defaultValue);
-
-    public void SetInt(string key, int value) => _values.Set(key, value);
-
-    public void SetFloat(string key, float value) => _values.Set(key, value);
-
-    public void SetString(string key, string value) => _values.Set(key, value);
-
-    public void DeleteKey(string key) => _values.Delete(key);
-
-    public void DeleteAll() => _values.Clear();
-
-    public void Save()
+    public override void Save()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
         var temporary = _path + ".tmp";
@@ -79,7 +60,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     private void WriteSection<T>(Utf8JsonWriter writer, string name, Action<Utf8JsonWriter, T> write)
     {
         writer.WriteStartObject(name);
-        foreach (var (key, value) in _values.All)
+        foreach (var (key, value) in Values.All)
         {
             if (value is T typed)
             {
@@ -103,7 +84,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
             var parsed = Parse(File.ReadAllBytes(_path));
             foreach (var (key, value) in parsed.All)
             {
-                _values.Set(key, value);
+                Values.Set(key, value);
             }
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException)
