@@ -82,7 +82,7 @@ public sealed record BuildSettings
         GamesPageUrl = GamesPageUrl,
         ConfigEndpointBase = ConfigEndpointBase,
         ConnectivityProbeUrl = ConnectivityProbeUrl,
-        RemoteConfigBaseUrl = RemoteConfigBaseAddress,
+        RemoteConfigBaseAddress = RemoteConfigBaseAddress,
         AmazonStoreASIN = AmazonStoreASIN,
         AppleStoreAppId = AppleStoreAppId,
         APIToken = APIToken,
