@@ -1,8 +1,15 @@
-using Melodrop.Engine.Animation;
 using Melodrop.Engine.Core;
-using Melodrop.Engine.Graphics;
-using Melodrop.Engine.UI;
-using Melodrop.Game.Scenes;
+using Melodrop.Game.Instruments.Drums;
+using Melodrop.Game.Instruments.Flute;
+using Melodrop.Game.Instruments.Guitar;
+using Melodrop.Game.Instruments.Harp;
+using Melodrop.Game.Instruments.Keyboard;
+using Melodrop.Game.Instruments.Piano;
+using Melodrop.Game.Instruments.Saxophone;
+using Melodrop.Game.Instruments.Tabla;
+using Melodrop.Game.Instruments.Trumpet;
+using Melodrop.Game.Instruments.Violin;
+using Melodrop.Game.Instruments.Xylophone;
 using Melodrop.Game.Shell;
 
 namespace Melodrop.Game.Instruments;
@@ -26,11 +33,6 @@ public static class InstrumentTemplates
     public const string Keyboard = "Instrument_Keyboard";
     public const string Piano = "Instrument_Piano";
 
-    public const string IdleState = "Idle";
-
-    /// <summary>The instrument area of the instrument screen, in reference units.</summary>
-    public static readonly Vector2 RootSize = new(1520f, 900f);
-
     public static string NameOf(InstrumentType type) => type switch
     {
         InstrumentType.Saxophone => Saxophone,
@@ -47,56 +49,30 @@ public static class InstrumentTemplates
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, "no instrument template for " + type),
     };
 
+    /// <summary>The recipe of an instrument's object tree.</summary>
+    public static Func<GameObject> BuilderOf(InstrumentType type) => type switch
+    {
+        InstrumentType.Saxophone => SaxophoneTemplate.Build,
+        InstrumentType.Xylophone => XylophoneTemplate.Build,
+        InstrumentType.Flute => FluteTemplate.Build,
+        InstrumentType.Harp => HarpTemplate.Build,
+        InstrumentType.Drum => DrumsTemplate.Build,
+        InstrumentType.Trumpet => TrumpetTemplate.Build,
+        InstrumentType.Violin => ViolinTemplate.Build,
+        InstrumentType.Tabla => TablaTemplate.Build,
+        InstrumentType.Guitar => GuitarTemplate.Build,
+        InstrumentType.Keyboard => KeyboardTemplate.Build,
+        InstrumentType.Piano => PianoTemplate.Build,
+        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "no instrument template for " + type),
+    };
+
     /// <summary>Registers a template for every instrument in <paramref name="assets"/>.</summary>
     public static void Register(AssetRegistry assets)
     {
+        ArgumentNullException.ThrowIfNull(assets);
         foreach (var type in Enum.GetValues<InstrumentType>())
         {
-            var picture = PictureOf(type);
-            assets.RegisterTemplate(NameOf(type), () => Build(type, picture));
+            assets.RegisterTemplate(NameOf(type), BuilderOf(type));
         }
     }
-
-    /// <summary>The root every template starts from: the instrument area with its animator.</summary>
-    public static GameObject CreateRoot(string name)
-    {
-        var root = new GameObject(name);
-        var rect = root.AddComponent<RectTransform>();
-        rect.SizeDelta = RootSize;
-        AddInstrumentAnimator(root);
-        return root;
-    }
-
-    /// <summary>An animator that rests in "Idle" and pops the instrument in for "Instrument_Test":
-    /// from 0.9 past 1.03 back to 1 in 0.45 seconds.</summary>
-    public static Animator AddInstrumentAnimator(GameObject root)
-    {
-        var animator = root.AddComponent<Animator>();
-        animator.AddState(IdleState, new AnimationClip(IdleState));
-        animator.AddState(GamePlay.InstrumentTestState, new AnimationClip(GamePlay.InstrumentTestState)
-            .Add("", AnimatedProperty.Scale, new Keyframe(0f, 0.9f, Ease.OutBack), new Keyframe(0.3f, 1.03f, Ease.InOutSine), new Keyframe(0.45f, 1f)));
-        return animator;
-    }
-
-    private static GameObject Build(InstrumentType type, Sprite picture)
-    {
-        var root = CreateRoot(NameOf(type));
-        SceneUi.Picture(root, "picture", picture, Vector2.Zero);
-        return root;
-    }
-
-    private static Sprite PictureOf(InstrumentType type) => type switch
-    {
-        InstrumentType.Saxophone => SceneUi.Art("instruments/saxophone/saxophone_base.svg", 480, 470),
-        InstrumentType.Xylophone => SceneUi.Art("instruments/xylophone/xylophone_frame.svg", 1380, 620),
-        InstrumentType.Flute => SceneUi.Art("instruments/flute/flute_body.svg", 1600, 240),
-        InstrumentType.Harp => SceneUi.Art("instruments/harp/harp_frame.svg", 940, 830),
-        InstrumentType.Drum => SceneUi.Art("instruments/drums/drum_kick.svg", 420, 420),
-        InstrumentType.Trumpet => SceneUi.Art("instruments/trumpet/trumpet_top.svg", 1490, 430),
-        InstrumentType.Violin => SceneUi.Art("instruments/violin/violin_body.svg", 1440, 640),
-        InstrumentType.Tabla => SceneUi.Art("instruments/tabla/tabla_rug.svg", 1400, 230),
-        InstrumentType.Guitar => SceneUi.Art("instruments/guitar/guitar_body.svg", 1600, 720),
-        InstrumentType.Keyboard => SceneUi.Art("instruments/keyboard/keyboard_body.svg", 1600, 680),
-        _ => SceneUi.Art("instruments/piano/piano_body.svg", 1480, 820),
-    };
 }

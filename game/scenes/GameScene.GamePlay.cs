@@ -3,6 +3,7 @@ using Melodrop.Engine.Core;
 using Melodrop.Engine.UI;
 using Melodrop.Engine.World;
 using Melodrop.Game.Instruments;
+using Melodrop.Game.Instruments.Common;
 using Melodrop.Game.Shell;
 
 namespace Melodrop.Game.Scenes;
@@ -77,7 +78,7 @@ internal sealed partial class GameScene
         return animator;
     }
 
-    /// <summary>The violin bow: an inert world sprite over the instrument screen until a dragger is added.</summary>
+    /// <summary>The violin bow: a world sprite over the instrument screen that the finger drags.</summary>
     private static GameObject BuildViolinStick(GameObject world)
     {
         var bow = new GameObject("ViolinStick", world);
@@ -86,6 +87,7 @@ internal sealed partial class GameScene
         sprite.Sprite = SceneUi.Art("ui/violin_bow.svg", 880, 90);
         sprite.SortingOrder = 1;
         bow.AddComponent<BoxCollider2D>().Size = new Vector2(8.8f, 0.9f);
+        bow.AddComponent<Dragger>();
         bow.SetActive(false);
         return bow;
     }

@@ -1,5 +1,6 @@
 using Melodrop.Engine.Animation;
 using Melodrop.Engine.Core;
+using Melodrop.Game.Shell;
 
 namespace Melodrop.Game.Instruments.Common;
 
@@ -16,7 +17,7 @@ internal static class TrackButton
     {
         var btnAnimator = Required.Get(animator, button);
         var rect = Required.Get(rectTransform, button);
-        var audio = Managers.Audio;
+        var audio = AudioManager.Require();
         if (btnAnimator.Enabled)
         {
             btnAnimator.Enabled = false;
@@ -50,6 +51,6 @@ internal static class TrackButton
         }
 
         playEffect(index - 1);
-        Managers.Audio.Play(Tracks[index - 1]);
+        AudioManager.Require().Play(Tracks[index - 1]);
     }
 }

@@ -1,6 +1,7 @@
 using Melodrop.Engine.Core;
 using Melodrop.Engine.UI;
 using Melodrop.Game.Instruments.Common;
+using Melodrop.Game.Shell;
 
 namespace Melodrop.Game.Instruments.Drums;
 
@@ -27,8 +28,8 @@ public sealed class Drums : Component
             return;
         }
 
-        Managers.Audio.Play(sound);
-        Managers.Effects.PlayDrumParticle(buttonIndex - 1);
+        AudioManager.Require().Play(sound);
+        EffectsManager.Require().PlayDrumParticle(buttonIndex - 1);
     }
 
     protected override void OnCreated() => _rectTransform = Transform as RectTransform;

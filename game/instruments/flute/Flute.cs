@@ -2,6 +2,7 @@ using Melodrop.Engine.Core;
 using Melodrop.Engine.Logging;
 using Melodrop.Engine.UI;
 using Melodrop.Game.Instruments.Common;
+using Melodrop.Game.Shell;
 
 namespace Melodrop.Game.Instruments.Flute;
 
@@ -22,12 +23,12 @@ public sealed class Flute : Component
 
     public void OnPointerDown()
     {
-        Managers.Effects.PlayRandomFluteParticle();
+        EffectsManager.Require().PlayRandomFluteParticle();
         StartRoutine(PressPulse.Run(Required.Get(_rectTransform, this), PressedScale, PulseSeconds));
         Log.Info("OnPointerDown");
         if (SoundOf(buttonIndex) is { } sound)
         {
-            Managers.Audio.Play(sound);
+            AudioManager.Require().Play(sound);
         }
     }
 

@@ -2,6 +2,7 @@ using Melodrop.Engine.Animation;
 using Melodrop.Engine.Core;
 using Melodrop.Engine.UI;
 using Melodrop.Game.Instruments.Common;
+using Melodrop.Game.Shell;
 
 namespace Melodrop.Game.Instruments.Guitar;
 
@@ -26,5 +27,5 @@ public sealed class GuitarBtn : Component
         _guitar = GetComponentInParent<Guitar>();
     }
 
-    private void PlayTrack() => TrackButton.Play(index, TrackCount, Managers.Effects.PlayGuitarSpecialTrack);
+    private void PlayTrack() => TrackButton.Play(index, TrackCount, EffectsManager.Require().PlayGuitarSpecialTrack);
 }

@@ -1,6 +1,7 @@
 using Melodrop.Engine.Core;
 using Melodrop.Engine.UI;
 using Melodrop.Game.Instruments.Common;
+using Melodrop.Game.Shell;
 
 namespace Melodrop.Game.Instruments.Guitar;
 
@@ -22,13 +23,13 @@ public sealed class GuitarString : Component
 
     public void OnPointerEnter()
     {
-        var heart = Managers.Effects.GuitarHeartParticleSystem
+        var heart = EffectsManager.Require().GuitarHeartParticleSystem
             ?? throw new InvalidOperationException("EffectsManager has no GuitarHeartParticleSystem");
         heart.Play();
         StartRoutine(PressPulse.Run(Required.Get(_rectTransform, this), PressedScale, PulseSeconds));
         if (SoundOf(buttonIndex) is { } sound)
         {
-            Managers.Audio.Play(sound);
+            AudioManager.Require().Play(sound);
         }
     }
 

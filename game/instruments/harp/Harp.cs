@@ -2,6 +2,7 @@ using Melodrop.Engine.Core;
 using Melodrop.Engine.Logging;
 using Melodrop.Engine.UI;
 using Melodrop.Game.Instruments.Common;
+using Melodrop.Game.Shell;
 
 namespace Melodrop.Game.Instruments.Harp;
 
@@ -30,8 +31,8 @@ public sealed class Harp : Component
             return;
         }
 
-        Managers.Audio.Play(sound);
-        Managers.Effects.PlayXylophoneParticle(buttonIndex - 1);
+        AudioManager.Require().Play(sound);
+        EffectsManager.Require().PlayXylophoneParticle(buttonIndex - 1);
     }
 
     protected override void OnCreated() => _rectTransform = Transform as RectTransform;

@@ -2,6 +2,7 @@ using Melodrop.Engine.Animation;
 using Melodrop.Engine.Core;
 using Melodrop.Engine.UI;
 using Melodrop.Game.Instruments.Common;
+using Melodrop.Game.Shell;
 
 namespace Melodrop.Game.Instruments.Keyboard;
 
@@ -26,5 +27,5 @@ public sealed class KeyboardBtn : Component
         _keyboard = GetComponentInParent<Keyboard>();
     }
 
-    private void PlayTrack() => TrackButton.Play(index, TrackCount, Managers.Effects.PlayKeyboardSpecialTrack);
+    private void PlayTrack() => TrackButton.Play(index, TrackCount, EffectsManager.Require().PlayKeyboardSpecialTrack);
 }

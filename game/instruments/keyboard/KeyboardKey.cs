@@ -1,6 +1,7 @@
 using Melodrop.Engine.Core;
 using Melodrop.Engine.UI;
 using Melodrop.Game.Instruments.Common;
+using Melodrop.Game.Shell;
 
 namespace Melodrop.Game.Instruments.Keyboard;
 
@@ -35,8 +36,8 @@ public sealed class KeyboardKey : Component
             return;
         }
 
-        Managers.Audio.Play(sound);
-        Managers.Effects.KeyboardHeartParticles[HeartOf(buttonIndex)].Play();
+        AudioManager.Require().Play(sound);
+        EffectsManager.Require().KeyboardHeartParticles[HeartOf(buttonIndex)].Play();
     }
 
     protected override void OnCreated()

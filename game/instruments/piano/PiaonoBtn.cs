@@ -2,6 +2,7 @@ using Melodrop.Engine.Animation;
 using Melodrop.Engine.Core;
 using Melodrop.Engine.UI;
 using Melodrop.Game.Instruments.Common;
+using Melodrop.Game.Shell;
 
 namespace Melodrop.Game.Instruments.Piano;
 
@@ -26,5 +27,5 @@ public sealed class PiaonoBtn : Component
         _piano = GetComponentInParent<Piano>();
     }
 
-    private void PlayTrack() => TrackButton.Play(index, TrackCount, Managers.Effects.PlayPianoSpecialTrack);
+    private void PlayTrack() => TrackButton.Play(index, TrackCount, EffectsManager.Require().PlayPianoSpecialTrack);
 }

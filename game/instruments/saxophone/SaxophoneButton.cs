@@ -2,6 +2,7 @@ using Melodrop.Engine.Core;
 using Melodrop.Engine.Logging;
 using Melodrop.Engine.UI;
 using Melodrop.Game.Instruments.Common;
+using Melodrop.Game.Shell;
 
 namespace Melodrop.Game.Instruments.Saxophone;
 
@@ -28,7 +29,7 @@ public sealed class SaxophoneButton : Component
 
     public void OnPointerDown()
     {
-        Managers.Effects.PlayRandomSaxophoneParticle();
+        EffectsManager.Require().PlayRandomSaxophoneParticle();
         StartRoutine(Required.Get(saxophone, this).TweenAnimate());
         Log.Info("OnPointerDown");
         if (SoundOf(buttonIndex) is not { } sound)
@@ -36,7 +37,7 @@ public sealed class SaxophoneButton : Component
             return;
         }
 
-        Managers.Audio.Play(sound);
+        AudioManager.Require().Play(sound);
         Required.Get(_rectTransform, this).AnchoredPosition = new Vector2(originalPosition.X, PressedYOf(buttonIndex));
     }
 

@@ -1,6 +1,7 @@
 using Melodrop.Engine.Core;
 using Melodrop.Engine.UI;
 using Melodrop.Game.Instruments.Common;
+using Melodrop.Game.Shell;
 
 namespace Melodrop.Game.Instruments.Tabla;
 
@@ -22,7 +23,7 @@ public sealed class Tabla : Component
 
     public void OnPointerDown()
     {
-        var effects = Managers.Effects;
+        var effects = EffectsManager.Require();
         effects.PlayRandomViolinParticle();
         StartRoutine(PressPulse.Run(Required.Get(_rectTransform, this), PressedScale, PulseSeconds));
         if (SoundOf(buttonIndex) is not { } sound)
@@ -31,7 +32,7 @@ public sealed class Tabla : Component
         }
 
         effects.PlayRandomParticle(buttonIndex <= 3 ? effects.TabalaParticleSystem1 : effects.TabalaParticleSystem2);
-        Managers.Audio.Play(sound);
+        AudioManager.Require().Play(sound);
     }
 
     protected override void OnCreated() => _rectTransform = Transform as RectTransform;

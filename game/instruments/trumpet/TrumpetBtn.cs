@@ -2,6 +2,7 @@ using Melodrop.Engine.Core;
 using Melodrop.Engine.Logging;
 using Melodrop.Engine.UI;
 using Melodrop.Game.Instruments.Common;
+using Melodrop.Game.Shell;
 
 namespace Melodrop.Game.Instruments.Trumpet;
 
@@ -27,12 +28,12 @@ public sealed class TrumpetBtn : Component
     public void OnPointerDown()
     {
         Required.Get(_rectTransform, this).AnchoredPosition = new Vector2(originalPosition.X, PressedY);
-        Managers.Effects.PlayRandomTrumpetParticle();
+        EffectsManager.Require().PlayRandomTrumpetParticle();
         StartRoutine(Required.Get(trumpet, this).TweenAnimate());
         Log.Info("OnPointerDown");
         if (SoundOf(buttonIndex) is { } sound)
         {
-            Managers.Audio.Play(sound);
+            AudioManager.Require().Play(sound);
         }
     }
 

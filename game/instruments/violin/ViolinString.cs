@@ -1,6 +1,7 @@
 using Melodrop.Engine.Core;
 using Melodrop.Engine.UI;
 using Melodrop.Game.Instruments.Common;
+using Melodrop.Game.Shell;
 
 namespace Melodrop.Game.Instruments.Violin;
 
@@ -28,11 +29,11 @@ public sealed class ViolinString : Component
         var finger = bow.GetMousePos();
         bow.Transform.Position = new Vector3(finger.X, finger.Y, 0f);
         bow.Transform.LocalEulerAngles = Dragger.DragRotation;
-        Managers.Effects.PlayRandomViolinParticle();
+        EffectsManager.Require().PlayRandomViolinParticle();
         StartRoutine(PressPulse.Run(Required.Get(_rectTransform, this), PressedScale, PulseSeconds));
         if (SoundOf(buttonIndex) is { } sound)
         {
-            Managers.Audio.Play(sound);
+            AudioManager.Require().Play(sound);
         }
     }
 

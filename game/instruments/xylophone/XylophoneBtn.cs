@@ -1,6 +1,7 @@
 using Melodrop.Engine.Core;
 using Melodrop.Engine.UI;
 using Melodrop.Game.Instruments.Common;
+using Melodrop.Game.Shell;
 
 namespace Melodrop.Game.Instruments.Xylophone;
 
@@ -25,8 +26,8 @@ public sealed class XylophoneBtn : Component
             return;
         }
 
-        Managers.Audio.Play(sound);
-        Managers.Effects.PlayXylophoneParticle(buttonIndex - 1);
+        AudioManager.Require().Play(sound);
+        EffectsManager.Require().PlayXylophoneParticle(buttonIndex - 1);
         Required.Get(_rectTransform, this).LocalScale = PressedScale;
     }
 

@@ -38,7 +38,7 @@ public sealed class GamePlayTests
         var guitar = GameManager.Instance!.instrumentDatas.Single(d => d.type == InstrumentType.Guitar);
         guitar.instrumentPrefab = new Melodrop.Engine.Core.Template("BigGuitar", () =>
         {
-            var root = InstrumentTemplates.CreateRoot("BigGuitar");
+            var root = Melodrop.Game.Instruments.Common.TemplateParts.Root("BigGuitar");
             root.Transform.LocalScale = new Vector3(1.2f);
             return root;
         });

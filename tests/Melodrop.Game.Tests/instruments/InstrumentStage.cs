@@ -40,11 +40,11 @@ public sealed class InstrumentStage : IDisposable
     public AudioManager Audio => AudioManager.Instance!;
 
     /// <summary>Builds the stage with the instrument from <paramref name="build"/> and runs one frame.</summary>
-    public static InstrumentStage Show(Func<GameObject> build, Vector2? anchored = null)
+    public static InstrumentStage Show(Func<GameObject> build, Vector2? anchored = null, bool bowActive = true)
     {
         var host = HeadlessHost.Create();
         host.SetScreenSize(Width, Height);
-        GameObject? instrument = null;
+        GameObject? screen = null;
         EffectsManager? effects = null;
         Dragger? bow = null;
         host.Engine.Scenes.Register("Stage", () =>
@@ -55,22 +55,25 @@ public sealed class InstrumentStage : IDisposable
             new GameObject("Audio").AddComponent(new AudioManager { sounds = GameAudio.Sounds() });
             effects = BuildEffects();
             bow = BuildBow();
+            bow.GameObject.SetActive(bowActive);
             var canvas = new GameObject("Canvas");
             canvas.AddComponent<RectTransform>();
             canvas.AddComponent<Canvas>();
             canvas.AddComponent(new CanvasScaler { ReferenceResolution = new(1920f, 1080f), MatchWidthOrHeight = 1f });
-            var screen = new GameObject("GamePlay", canvas);
+            screen = new GameObject("GamePlay", canvas);
             var rect = screen.AddComponent<RectTransform>();
             rect.AnchorMin = Vector2.Zero;
             rect.AnchorMax = Vector2.One;
             rect.SizeDelta = Vector2.Zero;
-            instrument = build();
-            instrument.SetParent(screen);
-            ((RectTransform)instrument.Transform).AnchoredPosition = anchored ?? Vector2.Zero;
         });
         host.Engine.Scenes.LoadScene("Stage");
         host.Step();
-        return new InstrumentStage(host, instrument!, effects!, bow!);
+
+        // Made at run time into the live scene, as the instrument screen makes its copy.
+        var instrument = new Template("Instrument", build).Instantiate(Vector3.Zero, screen);
+        ((RectTransform)instrument.Transform).AnchoredPosition = anchored ?? Vector2.Zero;
+        host.Step();
+        return new InstrumentStage(host, instrument, effects!, bow!);
     }
 
     public GameObject Control(string name) =>

@@ -86,7 +86,7 @@ public sealed class NavigationTests
         Assert.True(game.IsShown(ScreenManager.GamePlayScreen));
         Assert.Equal(InstrumentType.Keyboard, GameManager.Instance!.type);
         var animator = game.Screens.GamePlay.Instrument!.GetComponent<Melodrop.Engine.Animation.Animator>()!;
-        Assert.Equal(InstrumentTemplates.IdleState, animator.CurrentState());
+        Assert.Equal(Melodrop.Game.Instruments.Common.InstrumentAnimations.IdleState, animator.CurrentState());
         Assert.True(overlay.ActiveSelf);
 
         game.Host.Advance(GameFixture.TransitionHalf + 0.05);
@@ -146,7 +146,7 @@ public sealed class NavigationTests
 
         Assert.Equal(type, GameManager.Instance!.type);
         Assert.True(game.IsShown(ScreenManager.GamePlayScreen));
-        Assert.Equal(InstrumentTemplates.NameOf(type), game.Screens.GamePlay.Instrument!.Name);
+        Assert.Equal(type == InstrumentType.Drum ? "Drums" : type.ToString(), game.Screens.GamePlay.Instrument!.Name);
     }
 
     [Fact]
