@@ -33,6 +33,7 @@ public sealed class SideScreenTests
         Assert.False(gate.GameObject.ActiveSelf);
         Assert.True(game.Screens.settings!.GameObject.ActiveSelf);
         Assert.Equal(1, game.Host.Log.Count("settings"));
+        Assert.True(game.IsPlaying(MainMenu.MusicName));
         Assert.False(gate.IsUnlocked);
         Assert.Equal("Registering scene location : ", game.Host.Log.Lines.Last(l => l.StartsWith("Registering", StringComparison.Ordinal)));
 

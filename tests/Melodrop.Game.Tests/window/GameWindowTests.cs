@@ -1,4 +1,5 @@
 using Melodrop.Desktop.Tests.EndToEnd;
+using Melodrop.Engine.Core;
 using Melodrop.Game.Scenes;
 using Melodrop.Game.Shell;
 
@@ -14,8 +15,11 @@ public sealed class GameWindowTests
         Skip.If(missing is not null, missing);
         var folder = Path.Combine(RepositoryPaths.Root, "out", "screens");
         Directory.CreateDirectory(folder);
-        using var window = await WindowSession.StartAsync(SplashScene.GameSceneName);
-        bool Shown(int screen) => ScreenManager.Require().screensTest[screen].ActiveSelf && !ScreenManager.Require().transition!.GameObject.ActiveSelf;
+        using var window = await WindowSession.StartAsync(SplashScene.SceneName);
+        bool Shown(int screen) => ScreenManager.Instance is { } screens && screens.screensTest[screen].ActiveSelf && !screens.transition!.GameObject.ActiveSelf;
+
+        await window.UntilAsync(() => GameObject.FindObjectOfType<SplashScene>() is not null);
+        Shot(window, folder, "splash.png");
 
         await window.UntilAsync(() => Shown(ScreenManager.PrivacyScreen));
         Shot(window, folder, "privacy.png");
