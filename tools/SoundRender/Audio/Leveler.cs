@@ -11,7 +11,7 @@ public static class Leveler
     /// Scales the channels to <paramref name="targetLufs"/> by <paramref name="measure"/>; where that
     /// would push a peak above <paramref name="ceilingDb"/>, a look-ahead limiter holds it down, and
     /// the gain before the limiter is searched so that the limited result meets the target, with
-    /// at most 10 dB of gain reduction. Returns the limiter's largest gain reduction in dB.
+    /// at most <see cref="MaxReductionDb"/> of gain reduction. Returns the limiter's largest gain reduction in dB.
     /// </summary>
     public static double NormaliseLimited(float[][] channels, Func<IReadOnlyList<float[]>, double> measure, double targetLufs, double ceilingDb)
     {
