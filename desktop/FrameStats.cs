@@ -1,0 +1,55 @@
+using System.Diagnostics;
+using System.Globalization;
+using Melodrop.Engine.Logging;
+
+namespace Melodrop.Desktop;
+
+/// <summary>
+/// Frame times of the window: the interval between displayed frames and the work of each frame (engine
+/// and drawing, without the wait for the next frame) with the engine's share (its frame and draw list),
+/// logged as one line every few seconds.
+/// </summary>
+internal sealed class FrameStats
+{
+    private readonly long _reportTicks;
+    private long _windowStart;
+    private long _frames;
+    private long _workTicks;
+    private long _engineTicks;
+    private long _slowestInterval;
+    private long _lastFrame;
+
+    public FrameStats(double reportSeconds)
+    {
+        _reportTicks = (long)(reportSeconds * Stopwatch.Frequency);
+        _windowStart = Stopwatch.GetTimestamp();
+        _lastFrame = _windowStart;
+    }
+
+    /// <summary>Called once per displayed frame with the work it took, and the engine's part of it.</summary>
+    public void Frame(long workTicks, long engineTicks)
+    {
+        var now = Stopwatch.GetTimestamp();
+        _slowestInterval = Math.Max(_slowestInterval, now - _lastFrame);
+        _lastFrame = now;
+        _frames++;
+        _workTicks += workTicks;
+        _engineTicks += engineTicks;
+        var elapsed = now - _windowStart;
+        if (_reportTicks <= 0 || elapsed < _reportTicks)
+        {
+            return;
+        }
+
+        var seconds = (double)elapsed / Stopwatch.Frequency;
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Desktop >> {_frames / seconds:F1} fps, frame {Milliseconds(elapsed) / _frames:F2} ms average, {Milliseconds(_slowestInterval):F2} ms slowest, work {Milliseconds(_workTicks) / _frames:F2} ms average (engine {Milliseconds(_engineTicks) / _frames:F2} ms)"));
+        _windowStart = now;
+        _frames = 0;
+        _workTicks = 0;
+        _engineTicks = 0;
+        _slowestInterval = 0;
+    }
+
+    private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+}

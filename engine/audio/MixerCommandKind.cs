@@ -1,0 +1,12 @@
+namespace Melodrop.Engine.Audio;
+
+internal enum MixerCommandKind : byte
+{
+    Play,
+    Stop,
+    Volume,
+    Mute,
+    Loop,
+    StopAll,
+    MasterGain,
+}

@@ -1,0 +1,9 @@
+namespace Melodrop.Engine.Bridge;
+
+public enum JavaCallKind
+{
+    Construct,
+    Static,
+    Instance,
+    Release,
+}

@@ -1,0 +1,8 @@
+namespace Melodrop.Engine.Core;
+
+internal enum ComponentState
+{
+    Pending,
+    Created,
+    Destroyed,
+}

@@ -1,0 +1,57 @@
+using System.Net.Security;
+using Melodrop.Engine.Bridge;
+using Melodrop.Engine.Net;
+using Melodrop.Engine.Video;
+
+namespace Melodrop.Engine.Core;
+
+public sealed partial class GameEngine
+{
+    private CertificateHandler _webCertificateHandler = new();
+    private HttpClient? _http;
+
+    /// <summary>The HTTP client of requests that use the engine's certificate check; made on first use.</summary>
+    internal HttpClient Http => _http ??= CreateHttpClient(_webCertificateHandler);
+
+    /// <summary>Java classes and objects of the platform (calls fail clearly where there is no Java).</summary>
+    public IJavaBridge JavaBridge { get; private set; } = new UnavailableJavaBridge();
+
+    /// <summary>What video players decode with.</summary>
+    public IVideoBackend VideoBackend { get; private set; } = new UnavailableVideoBackend();
+
+    private void InitServices(EngineOptions options)
+    {
+        VideoBackend = options.VideoBackend;
+        _webCertificateHandler = options.WebCertificateHandler;
+        JavaBridge = options.JavaBridge;
+    }
+
+    internal WebClientLease HttpClientFor(CertificateHandler? handler)
+        => handler is null || ReferenceEquals(handler, _webCertificateHandler)
+            ? new WebClientLease(Http, owned: false)
+            : new WebClientLease(CreateHttpClient(handler), owned: true);
+
+    private static HttpClient CreateHttpClient(CertificateHandler handler)
+    {
+        var sockets = new SocketsHttpHandler
+        {
+            SslOptions =
+            {
+                RemoteCertificateValidationCallback = (sender, certificate, chain, errors) =>
+                {
+                    var host = (sender as SslStream)?.TargetHostName ?? "";
+                    try
+                    {
+                        return handler.ValidateCertificate(new ServerCertificate(host, certificate as System.Security.Cryptography.X509Certificates.X509Certificate2, chain, errors));
+                    }
+                    catch (Exception)
+                    {
+                        // A check that fails rejects: trust is never granted by accident.
+                        return false;
+                    }
+                },
+            },
+        };
+        return new HttpClient(sockets);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Melodrop.Engine.Net;
+
+public enum WebRequestMethod
+{
+    Get,
+    Post,
+    Head,
+}

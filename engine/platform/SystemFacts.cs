@@ -1,0 +1,76 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+
+namespace Melodrop.Engine.Platform;
+
+/// <summary>Reads the facts of the machine the desktop build runs on.</summary>
+public static class SystemFacts
+{
+    /// <summary>The per-user data folder of the app, created when missing.</summary>
+    public static string DataFolder(string productName)
+    {
+        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+        var folder = Path.Combine(root, productName);
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    public static DeviceFacts Detect(string dataFolder)
+    {
+        var memoryMB = (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
+        return new DeviceFacts
+        {
+            Model = ReadModel(),
+            Name = Environment.MachineName,
+            OperatingSystem = RuntimeInformation.OSDescription,
+            ProcessorType = ReadProcessor(),
+            SystemMemoryMB = memoryMB,
+            UniqueIdentifier = InstallIdentifier(dataFolder),
+            SystemLanguage = LanguageName(CultureInfo.CurrentUICulture),
+        };
+    }
+
+    private static string LanguageName(CultureInfo culture)
+    {
+        var neutral = culture.IsNeutralCulture ? culture : culture.Parent;
+        return neutral.Equals(CultureInfo.InvariantCulture) ? "English" : neutral.EnglishName;
+    }
+
+    private static string ReadModel()
+    {
+        const string product = "/sys/class/dmi/id/product_name";
+        var model = File.Exists(product) ? File.ReadAllText(product).Trim() : "";
+        return model.Length > 0 ? model : $"{RuntimeInformation.OSArchitecture} PC";
+    }
+
+    private static string ReadProcessor()
+    {
+        const string cpuInfo = "/proc/cpuinfo";
+        if (File.Exists(cpuInfo))
+        {
+            var line = File.ReadLines(cpuInfo).FirstOrDefault(l => l.StartsWith("model name", StringComparison.Ordinal));
+            if (line?.IndexOf(':') is int colon and >= 0)
+            {
+                return line[(colon + 1)..].Trim();
+            }
+        }
+
+        return RuntimeInformation.ProcessArchitecture.ToString();
+    }
+
+    /// <summary>A random identifier made at the first start and kept in the data folder.</summary>
+    private static string InstallIdentifier(string dataFolder)
+    {
+        var path = Path.Combine(dataFolder, "install-id");
+        if (File.Exists(path) && Guid.TryParse(File.ReadAllText(path).Trim(), out var existing))
+        {
+            return existing.ToString("N");
+        }
+
+        var id = Guid.NewGuid().ToString("N");
+        var temporary = path + ".tmp";
+        File.WriteAllText(temporary, id);
+        File.Move(temporary, path, overwrite: true);
+        return id;
+    }
+}

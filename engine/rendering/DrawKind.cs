@@ -1,0 +1,26 @@
+namespace Melodrop.Engine.Rendering;
+
+public enum DrawKind
+{
+    /// <summary>A UI image: its sprite (or a plain colour when none) in <see cref="DrawItem.Corners"/>,
+    /// nine-sliced when <see cref="DrawItem.NineSlice"/> is set.</summary>
+    Image,
+
+    /// <summary>A UI texture in <see cref="DrawItem.Corners"/>, showing <see cref="DrawItem.UvRect"/>.</summary>
+    RawImage,
+
+    /// <summary>Text runs <see cref="DrawItem.Start"/>.. of <see cref="DrawList.Runs"/> laid out in the box
+    /// <see cref="DrawItem.Corners"/>.</summary>
+    Text,
+
+    /// <summary>A world sprite in <see cref="DrawItem.Corners"/>.</summary>
+    Sprite,
+
+    /// <summary>Particles <see cref="DrawItem.Start"/>.. of <see cref="DrawList.Particles"/>, each showing
+    /// the item's sprite (a soft dot when none).</summary>
+    Particles,
+
+    /// <summary>A ribbon through points <see cref="DrawItem.Start"/>.. of <see cref="DrawList.TrailPoints"/>,
+    /// oldest first.</summary>
+    Trail,
+}

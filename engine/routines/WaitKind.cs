@@ -1,0 +1,11 @@
+namespace Melodrop.Engine.Routines;
+
+internal enum WaitKind
+{
+    NextFrame,
+    ScaledTime,
+    RealTime,
+    Custom,
+    Routine,
+    Task,
+}

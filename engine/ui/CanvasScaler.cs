@@ -1,0 +1,41 @@
+using Melodrop.Engine.Core;
+
+namespace Melodrop.Engine.UI;
+
+/// <summary>
+/// Maps a reference resolution onto the window. With <see cref="MatchWidthOrHeight"/> 0 the canvas is
+/// as wide as the reference and the height follows the window's shape; with 1 it is as tall as the
+/// reference; values between blend the two on a logarithmic scale, so a window twice as wide and half as
+/// tall as the reference keeps scale 1 at 0.5.
+/// </summary>
+public sealed class CanvasScaler : Component
+{
+    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
+
+    public Vector2 ReferenceResolution { get; set; } = new(1920f, 1080f);
+
+    /// <summary>0 matches the width, 1 the height.</summary>
+    public float MatchWidthOrHeight { get; set; }
+
+    /// <summary>Pixels per unit in <see cref="CanvasScaleMode.ConstantPixelSize"/> mode.</summary>
+    public float ScaleFactor { get; set; } = 1f;
+
+    /// <summary>Screen pixels per canvas unit for a window of the given size.</summary>
+    public float ScaleFor(int screenWidth, int screenHeight)
+    {
+        if (ScaleMode == CanvasScaleMode.ConstantPixelSize)
+        {
+            return ScaleFactor > 0f ? ScaleFactor : 1f;
+        }
+
+        if (screenWidth <= 0 || screenHeight <= 0 || !(ReferenceResolution.X > 0f) || !(ReferenceResolution.Y > 0f))
+        {
+            return 1f;
+        }
+
+        var match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
+        var logWidth = MathF.Log2(screenWidth / ReferenceResolution.X);
+        var logHeight = MathF.Log2(screenHeight / ReferenceResolution.Y);
+        return MathF.Pow(2f, logWidth + ((logHeight - logWidth) * match));
+    }
+}

@@ -1,0 +1,10 @@
+namespace Melodrop.Engine.UI;
+
+public enum ImageType
+{
+    /// <summary>The sprite stretched over the rectangle.</summary>
+    Simple,
+
+    /// <summary>Nine-slice: corners keep their size, edges and centre stretch (the sprite's border).</summary>
+    Sliced,
+}

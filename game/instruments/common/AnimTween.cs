@@ -1,0 +1,16 @@
+using System.Collections;
+using Melodrop.Engine.Core;
+
+namespace Melodrop.Game.Instruments.Common;
+
+/// <summary>Gives any control a press pulse: bind <see cref="OnPointerDown"/> to its pointer-down event.</summary>
+public sealed class AnimTween : Component
+{
+    public static readonly Vector3 PressedScale = new(0.9f, 0.9f, 0.9f);
+
+    public const float PulseSeconds = 0.1f;
+
+    public void OnPointerDown() => StartRoutine(TweenAnimate());
+
+    public IEnumerator TweenAnimate() => PressPulse.Run(Transform, PressedScale, PulseSeconds);
+}

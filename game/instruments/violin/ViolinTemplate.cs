@@ -1,0 +1,31 @@
+using Melodrop.Engine.Core;
+using Melodrop.Game.Instruments.Common;
+
+namespace Melodrop.Game.Instruments.Violin;
+
+/// <summary>A violin lying with its scroll to the right: four strings and a bow picture that follows the
+/// finger. The draggable bow that jumps to each stroked string belongs to the scene.</summary>
+public static class ViolinTemplate
+{
+    public static GameObject Build()
+    {
+        var root = TemplateParts.Root("Violin");
+        var play = root.AddComponent<KeyboardPlay>();
+        InstrumentAnimations.AddEntry(root);
+        var violin = root.AddComponent<Violin>();
+        TemplateParts.Decoration(root, "Body", "violin/violin_body.svg", new(1440f, 640f), new(-20f, 0f));
+        for (var n = 1; n <= 4; n++)
+        {
+            var line = TemplateParts.Picture(root, "String_" + n, "violin/violin_string_" + n + ".svg", new(1044f, 72f), new(-98f, 108f - (72f * (n - 1)))).GameObject;
+            TemplateParts.OnEnter(line, play, line.AddComponent(new ViolinString { buttonIndex = n }).OnPointerEnter);
+        }
+
+        var bowSize = new Vector2(760f, 80f);
+        var stick = TemplateParts.Group(root, "Bow", bowSize, new(360f, -380f));
+        violin.violinStick = stick;
+        violin.violinStick1 = TemplateParts.Decoration(stick.GameObject, "Wooden", "violin/violin_bow_1.svg", bowSize, Vector2.Zero).GameObject;
+        violin.violinStick2 = TemplateParts.Decoration(stick.GameObject, "Rainbow", "violin/violin_bow_2.svg", bowSize, Vector2.Zero).GameObject;
+        violin.violinStick2.SetActive(false);
+        return root;
+    }
+}

@@ -1,0 +1,54 @@
+using Melodrop.Engine.Core;
+
+namespace Melodrop.Game.Shell;
+
+/// <summary>The active instrument and the catalogue of all eleven.</summary>
+public sealed class GameManager : Component
+{
+    public static GameManager? Instance { get; private set; }
+
+    /// <summary>Exactly one record per <see cref="InstrumentType"/>.</summary>
+    public List<InstrumentData> instrumentDatas { get; set; } = [];
+
+    /// <summary>The active instrument; not stored across launches.</summary>
+    public InstrumentType type { get; set; }
+
+    /// <summary>The record of <see cref="type"/>. No record, or more than one, is a configuration error
+    /// that ends the caller's handler with a logged exception.</summary>
+    public InstrumentData ActiveInstrument
+    {
+        get
+        {
+            InstrumentData? found = null;
+            foreach (var data in instrumentDatas)
+            {
+                if (data.type != type)
+                {
+                    continue;
+                }
+
+                if (found is not null)
+                {
+                    throw new InvalidOperationException("GameManager >> more than one instrument record for " + type);
+                }
+
+                found = data;
+            }
+
+            return found ?? throw new InvalidOperationException("GameManager >> no instrument record for " + type);
+        }
+    }
+
+    /// <summary>Sets <see cref="type"/> from an on-screen slot; a slot outside 0–10 leaves it unchanged.</summary>
+    public void SelectSlot(int slot) => type = InstrumentSlots.TypeOrCurrent(slot, type);
+
+    protected override void OnCreated() => Instance = this;
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+}

@@ -1,0 +1,143 @@
+using System.Globalization;
+using Melodrop.Engine.Core;
+using Melodrop.Engine.Logging;
+using Melodrop.Engine.Timing;
+using Zorvan.Core.Ads;
+using Zorvan.RemoteConfiguration;
+
+namespace Zorvan.Core.Modules;
+
+/// <summary>
+/// The advertising module's contract and the only ad interface the game and the SDK use. It owns the ad
+/// policy (which interstitials may show now, the interval between them) and the show flows; loading is
+/// the subclass's work, which fills <see cref="Interstitial"/>, <see cref="RewardedAd"/> and
+/// <see cref="Banner"/> and registers itself as <see cref="Instance"/>. Until then every interstitial is
+/// refused with "Ads module not initialized yet".
+/// </summary>
+public abstract partial class Ads_Core : Module
+{
+    private const int DefaultInterstitialTimeInterval = 30;
+
+    private const string NotInitializedMessage = "Ads module not initialized yet";
+    private const string AnotherAdShowingMessage = "Already another ad is showing. Try again after this ad finishes";
+
+    private static readonly RC_Variable<int> interstitial_time_interval = RC_Variable<int>.Get("interstitial_time_interval");
+    private static readonly RC_Variable<bool> enable_interstitial_ads = RC_Variable<bool>.Get("enable_interstitial_ads");
+    private static readonly RC_Variable<bool> enable_rewarded_ads = RC_Variable<bool>.Get("enable_rewarded_ads");
+
+    /// <summary>The earliest local time the next interstitial may show; the first of a run never waits.</summary>
+    private static DateTime _nextInterstitialTime = DateTime.MinValue;
+
+    /// <summary>An app-supplied answer to "may an interstitial show now?", asked after every other check.</summary>
+    public delegate bool BoolDelegate();
+
+    public static Ads_Core? Instance { get; protected set; }
+
+    public static AdDelegate? Interstitial { get; protected set; }
+
+    public static AdDelegate? RewardedAd { get; protected set; }
+
+    public static BoolDelegate? CanShowInterstitialAd_Delegate { get; set; }
+
+    /// <summary>Set by the analytics hub on every level start; no ad decision reads it.</summary>
+    public static bool LevelStartedOnce { get; set; }
+
+    /// <summary>Seconds between two interstitials when no remote value is known; overwritten by
+    /// <see cref="ResetInterstitialTime"/> with the value in force.</summary>
+    public int interstitialTimeInterval { get; set; } = DefaultInterstitialTimeInterval;
+
+    private static Ads_Core? Live => DataAsset.IsAlive(Instance) ? Instance : null;
+
+    /// <summary>Builds the interstitial ads unless the remote switch "enable_interstitial_ads" is off.</summary>
+    public static void InitInterstitialAds()
+    {
+        if (Live is { } module && enable_interstitial_ads.Value(true))
+        {
+            module.InitInterstitial();
+        }
+    }
+
+    /// <summary>Builds the rewarded ads unless the remote switch "enable_rewarded_ads" is off.</summary>
+    public static void InitRewardedAds()
+    {
+        if (Live is { } module && enable_rewarded_ads.Value(true))
+        {
+            module.InitRewarded();
+        }
+    }
+
+    /// <summary>Whether an interstitial may show now; logs why not. Readiness is the show flow's concern.</summary>
+    public static bool CanShowInterstitial()
+    {
+        if (Live is null || Interstitial is null)
+        {
+            Log.Error(NotInitializedMessage);
+            return false;
+        }
+
+        if (ZorvanManager.IsWindows())
+        {
+            Log.Info("Ads are not allowed on Windows");
+            return false;
+        }
+
+        if (ZorvanManager.IsTV())
+        {
+            Log.Info("Ads are not allowed on TV");
+            return false;
+        }
+
+        if (Interstitial.IsAdOnScreen() || RewardedAd?.IsAdOnScreen() == true)
+        {
+            Log.Info(AnotherAdShowingMessage);
+            return false;
+        }
+
+        if (_nextInterstitialTime > Time.Now)
+        {
+            Log.Error("Ad will be allowed to display after " + _nextInterstitialTime.ToString("G", CultureInfo.CurrentCulture));
+            return false;
+        }
+
+        if (ProxyAnalytics_Core.IsActivePeer())
+        {
+            Log.Error("Player is active BrightData Peer");
+            return false;
+        }
+
+        return CanShowInterstitialAd_Delegate?.Invoke() ?? true;
+    }
+
+    public static bool IsInterstitialReady() => Interstitial?.IsReady() ?? false;
+
+    public static bool IsRewardedAdReady() => RewardedAd?.IsReady() ?? false;
+
+    /// <summary>Holds interstitials for <paramref name="time"/> seconds from now, or for the interval in
+    /// force (remote "interstitial_time_interval", else this asset's) when <paramref name="time"/> is not
+    /// positive. The interval in force is written back into <see cref="interstitialTimeInterval"/>.</summary>
+    public void ResetInterstitialTime(float time)
+    {
+        var interval = interstitial_time_interval.Value(interstitialTimeInterval);
+        interstitialTimeInterval = interval;
+        _nextInterstitialTime = Time.Now.AddSeconds(time > 0 ? time : interval);
+        Log.Info("<Ads>----Timer Resetted");
+    }
+
+    public abstract void InitInterstitial();
+
+    public abstract void InitRewarded();
+
+    internal static void ResetForTests()
+    {
+        Instance = null;
+        Interstitial = null;
+        RewardedAd = null;
+        Banner = null;
+        CanShowInterstitialAd_Delegate = null;
+        CanShowBannerAd_Delegate = null;
+        LevelStartedOnce = false;
+        _nextInterstitialTime = DateTime.MinValue;
+        AdDelegate.ResetForTests();
+        BannerDelegate.ResetForTests();
+    }
+}

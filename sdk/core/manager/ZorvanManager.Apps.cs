@@ -1,0 +1,31 @@
+using Melodrop.Engine.Platform;
+using Zorvan.Core.Natives.Android;
+
+namespace Zorvan;
+
+/// <summary>The installed-apps list.</summary>
+public sealed partial class ZorvanManager
+{
+    private const string AndroidPlatform = "Android";
+
+    /// <summary>Package ids of the installed apps, ending with this app's own; rebuilt on every call.</summary>
+    public List<string> GetInstalledApps()
+    {
+        var apps = new List<string>();
+        var config = CoreConfig.Instance;
+        if (Application.IsEditor)
+        {
+            if (config?.simulatedInstalledApps is { } simulated)
+            {
+                apps.AddRange(simulated);
+            }
+        }
+        else if (Application.Platform == AndroidPlatform && AndroidBridge.GetListOfInstalledApps() is { } installed)
+        {
+            apps.AddRange(installed);
+        }
+
+        apps.Add(Application.Identifier);
+        return apps;
+    }
+}

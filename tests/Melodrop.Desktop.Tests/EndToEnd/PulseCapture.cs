@@ -1,0 +1,111 @@
+using System.Diagnostics;
+
+namespace Melodrop.Desktop.Tests.EndToEnd;
+
+/// <summary>
+/// Records what the PulseAudio null sink plays (its monitor source), mono float at 48 kHz, and knows on
+/// the test's own stopwatch when its first sample was played, so a test can ask what sounded when.
+/// </summary>
+internal sealed class PulseCapture : IDisposable
+{
+    public const string Sink = "nullsink";
+    public const int SampleRate = 48000;
+
+    private readonly Process _recorder;
+    private readonly MemoryStream _data = new();
+    private readonly Task _copy;
+    private readonly TaskCompletionSource _recording = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private long _firstChunkTicks;
+    private long _firstChunkBytes;
+
+    private PulseCapture(Process recorder)
+    {
+        _recorder = recorder;
+        _copy = Task.Run(CopyAsync);
+    }
+
+    /// <summary>Why nothing can be recorded here, or null when a PulseAudio server with the null sink runs.</summary>
+    public static string? Unavailable()
+    {
+        if (!Tools.Exists("parec") || !Tools.Exists("pactl"))
+        {
+            return "no PulseAudio tools (parec, pactl): .ci/run installs them";
+        }
+
+        try
+        {
+            var sinks = Tools.Run("pactl", ["list", "short", "sinks"], timeoutMilliseconds: 10_000);
+            return sinks.Contains(Sink, StringComparison.Ordinal) ? null : "PulseAudio runs without the sink \"" + Sink + "\" (.ci/run starts one)";
+        }
+        catch (Exception e) when (e is InvalidOperationException or TimeoutException)
+        {
+            return "no PulseAudio server is running (.ci/run starts one): " + e.Message.Trim();
+        }
+    }
+
+    /// <summary>Starts recording and returns once the first samples have arrived (parec takes most of a second to connect).</summary>
+    public static PulseCapture Start()
+    {
+        var start = new ProcessStartInfo("parec") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var argument in new[] { "-d", Sink + ".monitor", "--raw", "--format=float32le", "--rate=" + SampleRate, "--channels=1", "--latency-msec=10" })
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        var recorder = Process.Start(start) ?? throw new InvalidOperationException("parec did not start");
+        recorder.ErrorDataReceived += (_, _) => { };
+        recorder.BeginErrorReadLine();
+        var capture = new PulseCapture(recorder);
+        if (!capture._recording.Task.Wait(TimeSpan.FromSeconds(10)))
+        {
+            capture.Dispose();
+            throw new TimeoutException("parec delivered no sound from " + Sink + ".monitor within 10 s");
+        }
+
+        return capture;
+    }
+
+    /// <summary>Stops recording and returns the samples with the stopwatch time of the first one.</summary>
+    public (float[] Samples, long FirstSampleTicks) Stop()
+    {
+        if (!_recorder.HasExited)
+        {
+            _recorder.Kill();
+        }
+
+        _copy.Wait(TimeSpan.FromSeconds(10));
+        var bytes = _data.ToArray();
+        var samples = new float[bytes.Length / 4];
+        Buffer.BlockCopy(bytes, 0, samples, 0, samples.Length * 4);
+        var firstSampleTicks = _firstChunkTicks - (_firstChunkBytes / 4 * Stopwatch.Frequency / SampleRate);
+        return (samples, firstSampleTicks);
+    }
+
+    public void Dispose()
+    {
+        if (!_recorder.HasExited)
+        {
+            _recorder.Kill();
+        }
+
+        _recorder.Dispose();
+    }
+
+    private async Task CopyAsync()
+    {
+        var buffer = new byte[16384];
+        var stream = _recorder.StandardOutput.BaseStream;
+        int read;
+        while ((read = await stream.ReadAsync(buffer)) > 0)
+        {
+            if (_firstChunkTicks == 0)
+            {
+                _firstChunkTicks = Stopwatch.GetTimestamp();
+                _firstChunkBytes = read;
+                _recording.TrySetResult();
+            }
+
+            _data.Write(buffer, 0, read);
+        }
+    }
+}

@@ -1,0 +1,91 @@
+using System.Diagnostics;
+
+namespace Melodrop.Desktop.Tests.EndToEnd;
+
+/// <summary>
+/// An Xvfb server of its own on a free display number (Xvfb picks it and reports it), with xdotool for
+/// input and ImageMagick's import for screenshots.
+/// </summary>
+internal sealed class VirtualDisplay : IDisposable
+{
+    private readonly Process _server;
+
+    private VirtualDisplay(Process server, string name)
+    {
+        _server = server;
+        Name = name;
+    }
+
+    /// <summary>The DISPLAY value, such as ":3".</summary>
+    public string Name { get; }
+
+    public IReadOnlyDictionary<string, string> Environment => new Dictionary<string, string> { ["DISPLAY"] = Name };
+
+    /// <summary>Why no display can be started here, or null when it can.</summary>
+    public static string? MissingTools()
+    {
+        var missing = new[] { "Xvfb", "xdotool", "import" }.Where(t => !Tools.Exists(t)).ToArray();
+        return missing.Length == 0 ? null : "no X server can be started: " + string.Join(", ", missing) + " not installed (.ci/run installs them)";
+    }
+
+    public static VirtualDisplay Start(int width = 1920, int height = 1080)
+    {
+        var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", width + "x" + height + "x24", "-nolisten", "tcp", "-noreset" })
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        var server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        var number = server.StandardOutput.ReadLineAsync();
+        if (!number.Wait(TimeSpan.FromSeconds(20)) || string.IsNullOrWhiteSpace(number.Result))
+        {
+            server.Kill();
+            server.Dispose();
+            throw new InvalidOperationException("Xvfb did not report its display number");
+        }
+
+        return new VirtualDisplay(server, ":" + number.Result.Trim());
+    }
+
+    /// <summary>Runs xdotool with <paramref name="arguments"/> (its own "sleep" command keeps the pauses exact).</summary>
+    public string XDoTool(params string[] arguments) => Tools.Run("xdotool", arguments, Environment);
+
+    /// <summary>Presses the left button at (x, y) (window pixels from the top-left) and holds it 100 ms.</summary>
+    public void Click(string window, int x, int y) =>
+        XDoTool("mousemove", "--window", window, x.ToString(), y.ToString(), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+
+    /// <summary>Presses at <paramref name="from"/>, moves in steps to <paramref name="to"/> and releases there.</summary>
+    public void Drag(string window, (int X, int Y) from, (int X, int Y) to, int steps = 8)
+    {
+        var arguments = new List<string> { "mousemove", "--window", window, from.X.ToString(), from.Y.ToString(), "mousedown", "1", "sleep", "0.1" };
+        for (var i = 1; i <= steps; i++)
+        {
+            var x = from.X + ((to.X - from.X) * i / steps);
+            var y = from.Y + ((to.Y - from.Y) * i / steps);
+            arguments.AddRange(["mousemove", "--window", window, x.ToString(), y.ToString(), "sleep", "0.05"]);
+        }
+
+        arguments.AddRange(["mouseup", "1"]);
+        XDoTool([.. arguments]);
+    }
+
+    /// <summary>The id of the first visible window named <paramref name="title"/>, waiting for it up to 30 s.</summary>
+    public string FindWindow(string title) =>
+        XDoTool("search", "--sync", "--onlyvisible", "--name", "^" + title + "$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+
+    public void Screenshot(string path) => Tools.Run("import", ["-window", "root", path], Environment);
+
+    public void Dispose()
+    {
+        if (!_server.HasExited)
+        {
+            _server.Kill();
+            _server.WaitForExit(5000);
+        }
+
+        _server.Dispose();
+    }
+}

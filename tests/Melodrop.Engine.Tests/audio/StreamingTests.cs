@@ -1,0 +1,135 @@
+using Melodrop.Engine.Audio;
+using Melodrop.Engine.Core;
+using Melodrop.Engine.Hosting;
+using Melodrop.Engine.Logging;
+
+namespace Melodrop.Engine.Tests.Audio;
+
+public sealed class StreamingTests : IDisposable
+{
+    private const int Frames = 3 * 48000 + 17;
+    private readonly string _folder = Directory.CreateTempSubdirectory("melodrop-stream-").FullName;
+    private readonly AudioMixer _mixer = new();
+    private readonly float[] _music = new float[Frames * 2];
+    private readonly AudioClip _clip;
+
+    public StreamingTests()
+    {
+        // Each stereo frame encodes its own index, so any wrong frame shows.
+        for (var i = 0; i < Frames; i++)
+        {
+            _music[i * 2] = (i % 1000) / 2000f;
+            _music[(i * 2) + 1] = -(i / 1000) / 1000f;
+        }
+
+        var path = Path.Combine(_folder, "BGM_2.wav");
+        WavFiles.WriteFloat(path, _music, 2, 48000);
+        _clip = AudioClip.Load(path, streamAboveSeconds: 1, headSeconds: 0.25);
+    }
+
+    public void Dispose()
+    {
+        _mixer.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void Load_LongClip_KeepsOnlyItsHeadInMemory()
+    {
+        Assert.True(_clip.IsStreamed);
+        Assert.Equal(Frames, _clip.FrameCount);
+        Assert.Equal(12000 * 2 * sizeof(float), _clip.MemoryBytes);
+    }
+
+    [Fact]
+    public void Render_StreamedLoop_MatchesFileAcrossHeadRingAndWrap()
+    {
+        var player = new AudioPlayer(_mixer) { Clip = _clip, Loop = true };
+        player.Play();
+
+        var heard = new List<float>();
+        for (var i = 0; i < 40; i++)
+        {
+            heard.AddRange(_mixer.RenderOffline(4000));
+        }
+
+        for (var frame = 0; frame < 160000; frame++)
+        {
+            var source = frame % Frames;
+            Assert.Equal(_music[source * 2], heard[frame * 2]);
+            Assert.Equal(_music[(source * 2) + 1], heard[(frame * 2) + 1]);
+        }
+
+        Assert.Equal(0, _mixer.Underruns);
+    }
+
+    [Fact]
+    public void Play_StreamedClipAgain_RestartsFromFirstFrame()
+    {
+        var player = new AudioPlayer(_mixer) { Clip = _clip, Loop = true };
+        player.Play();
+        for (var i = 0; i < 10; i++)
+        {
+            _mixer.RenderOffline(4096);
+        }
+
+        player.Play();
+        var heard = new List<float>();
+        for (var i = 0; i < 10; i++)
+        {
+            heard.AddRange(_mixer.RenderOffline(4096));
+        }
+
+        for (var frame = 0; frame < heard.Count / 2; frame++)
+        {
+            Assert.Equal(_music[frame * 2], heard[frame * 2]);
+        }
+    }
+
+    [Fact]
+    public void Render_StreamedClipWithoutLoop_EndsAtClipEnd()
+    {
+        var player = new AudioPlayer(_mixer) { Clip = _clip };
+        player.Play();
+
+        var heard = _mixer.RenderOffline(Frames + 1000);
+
+        Assert.Equal(_music[(Frames - 1) * 2], heard[(Frames - 1) * 2]);
+        Assert.Equal(0f, TestClips.Peak(heard.AsSpan(Frames * 2)));
+        Assert.False(player.IsPlaying);
+    }
+
+    [Fact]
+    public void Render_StreamedOggLoop_MatchesWholeDecodeAcrossHeadSeekAndWrap()
+    {
+        var path = RepositoryPaths.InTests("audio", "fixtures", "sine440.ogg");
+        var whole = AudioClip.Load(path);
+        var streamed = AudioClip.Load(path, streamAboveSeconds: 0.1, headSeconds: 0.05);
+        var player = new AudioPlayer(_mixer) { Clip = streamed, Loop = true };
+        player.Play();
+
+        var heard = _mixer.RenderOffline(60000);
+
+        Assert.True(streamed.IsStreamed);
+        for (var frame = 0; frame < 60000; frame++)
+        {
+            Assert.True(Math.Abs(whole.Samples[frame % whole.Samples.Length] - heard[frame * 2]) < 1e-4, "frame " + frame);
+        }
+    }
+
+    [Fact]
+    public void Play_StreamedClipWhoseFileVanished_LogsErrorAndKeepsRunning()
+    {
+        using var host = HeadlessHost.Create();
+        File.Delete(Path.Combine(_folder, "BGM_2.wav"));
+        var source = new GameObject("Music").AddComponent<AudioSource>();
+        source.Clip = _clip;
+        source.Loop = true;
+
+        source.Play();
+        host.Step(2);
+
+        Assert.Single(host.Log.Entries, e => e.Kind == LogKind.Error && e.Text.StartsWith("Audio >> Streaming of audio clip 'BGM_2' stopped: ", StringComparison.Ordinal));
+        Assert.True(source.IsPlaying);
+    }
+}

@@ -1,0 +1,96 @@
+using Melodrop.Engine.Hosting;
+using Melodrop.Engine.Logging;
+using Melodrop.Engine.Net;
+using Zorvan.Core.DataManagement;
+
+namespace Zorvan.Sdk.Tests.Data;
+
+[Collection(SdkCollection.Name)]
+public sealed class NetworkTests : IDisposable
+{
+    private readonly LocalHttpServer _server = new();
+
+    public void Dispose() => _server.Dispose();
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    public async Task GETAsync_NoToken_SendsNoAuthorizationAndMapsKeysWithoutRegardToCase(string? token)
+    {
+        using var host = CreateHost();
+        _server.Reply("/config", 200, "{\"PACKAGEID\":\"x\",\"unknown\":1,\"Ads\":{\"ADMOB\":{\"appid\":\"a-1\"}}}");
+
+        var config = await Network.GETAsync<ZorvanConfig>(_server.BaseUrl + "/config", token);
+
+        Assert.Equal("x", config.packageId);
+        Assert.Equal("a-1", config.ads.adMob.AppId);
+        Assert.NotNull(config.storeInfo.appleAppStore);
+        Assert.Null(Assert.Single(_server.Requests).Authorization);
+    }
+
+    [Fact]
+    public async Task GETAsync_Token_SendsBearerHeader()
+    {
+        using var host = CreateHost();
+        _server.Reply("/config", 200, "{}");
+
+        await Network.GETAsync<ZorvanConfig>(_server.BaseUrl + "/config", "abc");
+
+        Assert.Equal("Bearer abc", Assert.Single(_server.Requests).Authorization);
+    }
+
+    [Fact]
+    public async Task GETAsync_Unauthorized_LogsTheStatusDescriptionThenFails()
+    {
+        using var host = CreateHost();
+        _server.Reply("/config", 401, "{}", reason: "Token Rejected");
+
+        await Assert.ThrowsAsync<HttpRequestException>(() => Network.GETAsync<ZorvanConfig>(_server.BaseUrl + "/config", "bad"));
+
+        Assert.Equal([(LogKind.Error, "Token Rejected")], host.Log.Entries.Select(e => (e.Kind, e.Text)));
+    }
+
+    [Fact]
+    public async Task GETAsync_BodyNotJson_FailsWithoutLogging()
+    {
+        using var host = CreateHost();
+        _server.Reply("/config", 200, "<html>");
+
+        await Assert.ThrowsAnyAsync<System.Text.Json.JsonException>(() => Network.GETAsync<ZorvanConfig>(_server.BaseUrl + "/config", null));
+
+        Assert.Empty(host.Log.Entries);
+    }
+
+    [Fact]
+    public void GETAndPOST_SendAtOnce_ResultsArriveOnTheMainThread()
+    {
+        using var host = CreateHost();
+        _server.Reply("/get", 200, "got");
+        _server.Reply("/post", 200, "posted");
+
+        using var get = Network.GET(_server.BaseUrl + "/get");
+        using var post = Network.POST(_server.BaseUrl + "/post", new WebForm().AddField("a", "1"));
+        host.StepUntil(() => get.IsDone && post.IsDone);
+
+        Assert.IsType<CertificateHandlerImpl>(get.CertificateHandler);
+        Assert.Null(post.CertificateHandler);
+        Assert.Equal(("", "got"), (get.Error, get.Text));
+        Assert.Equal(("", "posted"), (post.Error, post.Text));
+    }
+
+    [Fact]
+    public void ValidateCertificate_PlatformFindsFault_Rejects()
+    {
+        var check = new CertificateHandlerImpl();
+
+        Assert.False(check.ValidateCertificate(new ServerCertificate("example.org", null, null, System.Net.Security.SslPolicyErrors.RemoteCertificateNotAvailable)));
+        Assert.False(check.ValidateCertificate(new ServerCertificate("example.org", null, null, System.Net.Security.SslPolicyErrors.RemoteCertificateNameMismatch)));
+        Assert.False(check.ValidateCertificate(new ServerCertificate("example.org", null, null, System.Net.Security.SslPolicyErrors.RemoteCertificateChainErrors)));
+    }
+
+    private static HeadlessHost CreateHost()
+    {
+        SdkState.Reset();
+        return HeadlessHost.Create();
+    }
+}
