@@ -9,10 +9,10 @@ namespace Melodrop.SoundRender;
 public sealed class Renderer(SoundFont soundFont, string outputFolder)
 {
     /// <summary>Loudness of a note (maximum momentary); each note lands within 1.1 LU of it.</summary>
-    public const double NoteLoudness = -11.7;
+    private const double NoteLoudness = -11.7;
 
     /// <summary>Integrated loudness that the music aims at, as far as its peaks allow.</summary>
-    public const double MusicLoudness = -13.5;
+    private const double MusicLoudness = -13.5;
 
     private const double NoteSpread = 1.1;
     private const double PreferredNotePeak = -3;
