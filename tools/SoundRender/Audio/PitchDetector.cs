@@ -13,8 +13,8 @@ public static class PitchDetector
     /// <summary>
     /// The fundamental in Hz of a note. The period (median of seven 0.1 s YIN windows between
     /// 0.04 s and 0.44 s) finds which partial is the fundamental; the frequency of that partial is
-    /// then read from the spectrum of the same 0.4 s, so that upper partials that run sharp (piano
-    /// strings, xylophone bars) do not pull the answer away from the fundamental itself.
+    /// then read from the Fourier magnitude around it over the same 0.4 s, so that upper partials
+    /// that run sharp (piano strings, xylophone bars) do not pull the answer away from it.
     /// </summary>
     public static double NoteFundamental(float[] samples, int sampleRate)
     {
@@ -23,11 +23,11 @@ public static class PitchDetector
             .Select(i => Fundamental(samples, sampleRate, (4 + 5 * i) * sampleRate / 100, window))
             .Order()
             .ToList();
-        return SpectralPeak(samples, sampleRate, sampleRate * 4 / 100, sampleRate * 4 / 10, readings[readings.Count / 2]);
+        return PartialFrequency(samples, sampleRate, sampleRate * 4 / 100, sampleRate * 4 / 10, readings[readings.Count / 2]);
     }
 
-    /// <summary>The frequency of the strongest spectral peak within 60 cents of <paramref name="near"/>, to a fraction of a cent.</summary>
-    public static double SpectralPeak(float[] samples, int sampleRate, int start, int length, double near)
+    /// <summary>The frequency of the strongest partial within 60 cents of <paramref name="near"/>, to a fraction of a cent.</summary>
+    public static double PartialFrequency(float[] samples, int sampleRate, int start, int length, double near)
     {
         const int Reach = 60;
         var weighted = new double[length];
