@@ -86,7 +86,7 @@ public static class EffectsCatalog
         var list = new List<ParticleSystem>();
         for (var i = 0; i < count; i++)
         {
-            var x = count == 1 ? fromX : fromX + ((toX - fromX) * i / (count - 1));
+            var x = fromX + ((toX - fromX) * i / (count - 1));
             var (sprite, color) = look(i);
             list.Add(Burst(root, name + (i + 1), sprite, color, new Vector2(x, y), burst));
         }

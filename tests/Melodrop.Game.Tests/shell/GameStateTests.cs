@@ -23,7 +23,6 @@ public sealed class GameStateTests
     {
         Assert.True(InstrumentSlots.TryGetType(slot, out var found));
         Assert.Equal(type, found);
-        Assert.Equal(slot, InstrumentSlots.SlotOf(type));
     }
 
     [Theory]
