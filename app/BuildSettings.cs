@@ -1,3 +1,6 @@
+using Melodrop.Game.Shell;
+using Zorvan;
+
 namespace Melodrop.App;
 
 /// <summary>
@@ -62,6 +65,28 @@ public sealed record BuildSettings
         var tokenFile = Path.Combine(dataFolder, TokenFileName);
         return new BuildSettings { APIToken = File.Exists(tokenFile) ? File.ReadAllText(tokenFile).Trim() : "" };
     }
+
+    /// <summary>The addresses the game opens itself.</summary>
+    public GameSettings ForGame() => new(PrivacyPolicyUrl, StoreWebHost);
+
+    /// <summary>The SDK's links, service addresses and token.</summary>
+    public SdkSettings ForSdk() => new()
+    {
+        PrivacyPolicyUrl = PrivacyPolicyUrl,
+        TermsOfServiceUrl = TermsOfServiceUrl,
+        FacebookUrl = FacebookUrl,
+        InstagramUrl = InstagramUrl,
+        YouTubeUrl = YouTubeUrl,
+        TwitterUrl = TwitterUrl,
+        AppleDeveloperPageUrl = AppleDeveloperPageUrl,
+        GamesPageUrl = GamesPageUrl,
+        ConfigEndpointBase = ConfigEndpointBase,
+        ConnectivityProbeUrl = ConnectivityProbeUrl,
+        RemoteConfigBaseAddress = RemoteConfigBaseAddress,
+        AmazonStoreASIN = AmazonStoreASIN,
+        AppleStoreAppId = AppleStoreAppId,
+        APIToken = APIToken,
+    };
 
     /// <summary>Shows every value but the token, which it only reports as set or empty.</summary>
     public override string ToString() =>

@@ -20,4 +20,4 @@ var desktopOptions = new DesktopOptions
     AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets"),
     FirstScene = AppContent.FirstScene,
 };
-return DesktopHost.Run(engineOptions, desktopOptions, engine => AppContent.Register(engine, build));
+return DesktopHost.Run(engineOptions, desktopOptions, engine => AppContent.Register(engine, build, desktopOptions.AssetsFolder));

@@ -1,38 +1,67 @@
+using System.Diagnostics;
 using Melodrop.Engine.Core;
+using Melodrop.Engine.Logging;
 using Raylib_cs;
 
 namespace Melodrop.Desktop;
 
-/// <summary>One displayed frame: window size into the engine, input, the engine's frame, then drawing.</summary>
+/// <summary>One displayed frame: window size and input into the engine, the engine's frame, then drawing.</summary>
 internal sealed class DesktopFrame : IDisposable
 {
     private readonly GameEngine _engine;
     private readonly PictureTextures _pictures;
     private readonly SdfFont _font;
+    private readonly DrawListRenderer _renderer;
+    private readonly DesktopInput _input = new();
+    private int _width;
+    private int _height;
+    private bool _resized;
 
     public DesktopFrame(GameEngine engine, DesktopOptions options)
     {
         _engine = engine;
         _pictures = new PictureTextures(options.AssetsFolder);
         _font = SdfFont.Load(Path.Combine(options.AssetsFolder, options.FontPath));
+        _renderer = new DrawListRenderer(_pictures, _font);
+        _width = Raylib.GetRenderWidth();
+        _height = Raylib.GetRenderHeight();
     }
+
+    /// <summary>Time the last frame spent in the engine (its frame and its draw list), in stopwatch ticks.</summary>
+    public long EngineTicks { get; private set; }
 
     public void Run(double deltaSeconds)
     {
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
+        _resized = width != _width || height != _height;
+        (_width, _height) = (width, height);
         _engine.Screen.Width = width;
         _engine.Screen.Height = height;
         _pictures.SetWindowSize(width, height);
+        _input.Feed(_engine.InputFeed, height);
+        var start = Stopwatch.GetTimestamp();
         _engine.RunFrame(deltaSeconds);
+        var list = _engine.BuildDrawList();
+        EngineTicks = Stopwatch.GetTimestamp() - start;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
+        _renderer.Draw(list, height);
     }
 
-    public void Present() => Raylib.EndDrawing();
+    /// <summary>Shows the frame; the first frame at a new window size is logged once it is on screen.</summary>
+    public void Present()
+    {
+        Raylib.EndDrawing();
+        if (_resized)
+        {
+            Log.Info("Desktop >> window resized to " + _width + "x" + _height);
+        }
+    }
 
     public void Dispose()
     {
+        _renderer.Dispose();
         _font.Dispose();
         _pictures.Dispose();
     }

@@ -97,7 +97,7 @@ public sealed class DesktopHost
 
             frame.Run(Math.Min(delta, MaxFrameSeconds));
             frame.Present();
-            stats.Frame(Stopwatch.GetTimestamp() - start);
+            stats.Frame(Stopwatch.GetTimestamp() - start, frame.EngineTicks);
             if (first)
             {
                 Log.Info("Desktop >> first frame");

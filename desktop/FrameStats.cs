@@ -6,7 +6,8 @@ namespace Melodrop.Desktop;
 
 /// <summary>
 /// Frame times of the window: the interval between displayed frames and the work of each frame (engine
-/// and drawing, without the wait for the next frame), logged as one line every few seconds.
+/// and drawing, without the wait for the next frame) with the engine's share (its frame and draw list),
+/// logged as one line every few seconds.
 /// </summary>
 internal sealed class FrameStats
 {
@@ -14,6 +15,7 @@ internal sealed class FrameStats
     private long _windowStart;
     private long _frames;
     private long _workTicks;
+    private long _engineTicks;
     private long _slowestInterval;
     private long _lastFrame;
 
@@ -24,14 +26,15 @@ internal sealed class FrameStats
         _lastFrame = _windowStart;
     }
 
-    /// <summary>Called once per displayed frame with the work it took.</summary>
-    public void Frame(long workTicks)
+    /// <summary>Called once per displayed frame with the work it took, and the engine's part of it.</summary>
+    public void Frame(long workTicks, long engineTicks)
     {
         var now = Stopwatch.GetTimestamp();
         _slowestInterval = Math.Max(_slowestInterval, now - _lastFrame);
         _lastFrame = now;
         _frames++;
         _workTicks += workTicks;
+        _engineTicks += engineTicks;
         var elapsed = now - _windowStart;
         if (_reportTicks <= 0 || elapsed < _reportTicks)
         {
@@ -40,10 +43,11 @@ internal sealed class FrameStats
 
         var seconds = (double)elapsed / Stopwatch.Frequency;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Desktop >> {_frames / seconds:F1} fps, frame {Milliseconds(elapsed) / _frames:F2} ms average, {Milliseconds(_slowestInterval):F2} ms slowest, work {Milliseconds(_workTicks) / _frames:F2} ms average"));
+            $"Desktop >> {_frames / seconds:F1} fps, frame {Milliseconds(elapsed) / _frames:F2} ms average, {Milliseconds(_slowestInterval):F2} ms slowest, work {Milliseconds(_workTicks) / _frames:F2} ms average (engine {Milliseconds(_engineTicks) / _frames:F2} ms)"));
         _windowStart = now;
         _frames = 0;
         _workTicks = 0;
+        _engineTicks = 0;
         _slowestInterval = 0;
     }
 

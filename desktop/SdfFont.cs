@@ -8,11 +8,14 @@ namespace Melodrop.Desktop;
 /// size, where a bitmap atlas goes grainy when scaled. The shader writes premultiplied colour, to match
 /// the renderer's blending.
 /// </summary>
-internal sealed unsafe class SdfFont : IDisposable
+internal sealed unsafe class SdfFont : ITextMeasure, IDisposable
 {
     /// <summary>Glyph size in the atlas; the distance field keeps edges smooth far above it.</summary>
     public const int BaseSize = 64;
     private const int AtlasPadding = 2;
+
+    /// <summary>How far italic glyphs lean: horizontal shift per pixel of height above the baseline.</summary>
+    private const float ItalicLean = 0.2f;
 
     private const string FragmentShader = """
         #version 330
@@ -34,7 +37,6 @@ internal sealed unsafe class SdfFont : IDisposable
     private readonly Font _font;
     private readonly Shader _shader;
     private readonly Dictionary<int, int> _glyphIndex = [];
-    private int[] _codepoints = new int[256];
 
     private SdfFont(Font font, Shader shader)
     {
@@ -93,27 +95,58 @@ internal sealed unsafe class SdfFont : IDisposable
         return width;
     }
 
-    /// <summary>Draws one line with its top-left corner at <paramref name="topLeft"/> (window pixels, y down).</summary>
-    public void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float size, Color color)
+    /// <summary>Starts drawing text: every glyph until <see cref="End"/> goes through the distance-field shader.</summary>
+    public void Begin() => Raylib.BeginShaderMode(_shader);
+
+    public void End() => Raylib.EndShaderMode();
+
+    /// <summary>
+    /// Draws one line of text whose top-left corner is at (<paramref name="x"/>, <paramref name="y"/>) pixels
+    /// in a box placed on screen by <paramref name="frame"/>, so rotated and scaled boxes work. Italic text
+    /// leans by shearing the glyphs. <paramref name="color"/> is straight (the shader premultiplies).
+    /// </summary>
+    public void DrawLine(ReadOnlySpan<char> text, float size, in ScreenQuad frame, Vector2 boxSize, float x, float y, bool italic, Color color)
     {
-        var count = 0;
+        var scale = size / BaseSize;
+        var padding = _font.GlyphPadding;
+        var atlasWidth = (float)_font.Texture.Width;
+        var atlasHeight = (float)_font.Texture.Height;
+        var baseline = y + (size * 0.8f);
+        var lean = italic ? ItalicLean : 0f;
         foreach (var rune in text.EnumerateRunes())
         {
-            if (count == _codepoints.Length)
+            if (!_glyphIndex.TryGetValue(rune.Value, out var index) && !_glyphIndex.TryGetValue('?', out index))
             {
-                Array.Resize(ref _codepoints, _codepoints.Length * 2);
+                continue;
             }
 
-            _codepoints[count++] = rune.Value;
-        }
+            var rec = _font.Recs[index];
+            var glyph = _font.Glyphs[index];
+            if (rec.Width > 0 && rec.Height > 0)
+            {
+                var left = x + ((glyph.OffsetX - padding) * scale);
+                var top = y + ((glyph.OffsetY - padding) * scale);
+                var right = left + ((rec.Width + (2 * padding)) * scale);
+                var bottom = top + ((rec.Height + (2 * padding)) * scale);
+                var topShift = (baseline - top) * lean;
+                var bottomShift = (baseline - bottom) * lean;
+                var quad = new ScreenQuad(
+                    Place(frame, boxSize, left + topShift, top),
+                    Place(frame, boxSize, right + topShift, top),
+                    Place(frame, boxSize, right + bottomShift, bottom),
+                    Place(frame, boxSize, left + bottomShift, bottom));
+                QuadPainter.Draw(
+                    _font.Texture.Id,
+                    quad,
+                    (rec.X - padding) / atlasWidth,
+                    (rec.Y - padding) / atlasHeight,
+                    (rec.X + rec.Width + padding) / atlasWidth,
+                    (rec.Y + rec.Height + padding) / atlasHeight,
+                    color);
+            }
 
-        Raylib.BeginShaderMode(_shader);
-        fixed (int* codepoints = _codepoints)
-        {
-            Raylib.DrawTextCodepoints(_font, codepoints, count, topLeft, size, 0, color);
+            x += (glyph.AdvanceX != 0 ? glyph.AdvanceX : rec.Width) * scale;
         }
-
-        Raylib.EndShaderMode();
     }
 
     public void Dispose()
@@ -121,6 +154,9 @@ internal sealed unsafe class SdfFont : IDisposable
         Raylib.UnloadShader(_shader);
         Raylib.UnloadFont(_font);
     }
+
+    private static Vector2 Place(in ScreenQuad frame, Vector2 boxSize, float x, float y) =>
+        frame.At(boxSize.X > 0 ? x / boxSize.X : 0, boxSize.Y > 0 ? y / boxSize.Y : 0);
 
     private float Advance(int codepoint)
     {

@@ -6,6 +6,7 @@ var benchmarks = new Dictionary<string, Func<int>>
     ["core"] = () => CoreFrameBenchmark.Run(),
     ["audio"] = AudioBenchmark.Run,
     ["ui"] = UiFrameBenchmark.Run,
+    ["desktop"] = DesktopFrameBenchmark.Run,
 };
 
 if (args.Length != 1 || !benchmarks.TryGetValue(args[0], out var run))

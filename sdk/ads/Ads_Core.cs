@@ -16,7 +16,7 @@ namespace Zorvan.Core.Modules;
 /// </summary>
 public abstract partial class Ads_Core : Module
 {
-    public const int DefaultInterstitialTimeInterval = 30;
+    private const int DefaultInterstitialTimeInterval = 30;
 
     private const string NotInitializedMessage = "Ads module not initialized yet";
     private const string AnotherAdShowingMessage = "Already another ad is showing. Try again after this ad finishes";

@@ -36,6 +36,13 @@ public class RC_Variable<T>
     public static RC_Variable<T> Get(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
+        var type = typeof(T);
+        if (type != typeof(int) && type != typeof(bool) && type != typeof(string) && type != typeof(double)
+            && type != typeof(float) && type != typeof(long) && type != typeof(JsonNode))
+        {
+            throw new NotSupportedException("RC_Variable<" + type.Name + ">: remote-config values are bool, int, long, float, double, string or JsonNode");
+        }
+
         if (!_variables.TryGetValue(name, out var variable))
         {
             variable = new RC_Variable<T>(name);
@@ -49,13 +56,6 @@ public class RC_Variable<T>
 
     private static Dictionary<string, RC_Variable<T>> CreateRegistry()
     {
-        var type = typeof(T);
-        if (type != typeof(int) && type != typeof(bool) && type != typeof(string) && type != typeof(double)
-            && type != typeof(float) && type != typeof(long) && type != typeof(JsonNode))
-        {
-            throw new NotSupportedException("RC_Variable<" + type.Name + ">: remote-config values are bool, int, long, float, double, string or JsonNode");
-        }
-
         var registry = new Dictionary<string, RC_Variable<T>>(StringComparer.Ordinal);
         RemoteConfig_Core.TrackVariableRegistry(() =>
         {

@@ -16,24 +16,23 @@ namespace Zorvan.RemoteConfiguration;
 /// </summary>
 public sealed class RemoteConfig : RemoteConfig_Core, IDataSource
 {
-    public const string AssetName = "RemoteConfig";
+    internal const string AssetName = "RemoteConfig";
 
     private const string CacheFolderName = "remoteconfig";
 
-    private readonly Func<IRemoteConfigService> _createService;
+    private readonly Func<IRemoteConfigService?> _createService;
     private IRemoteConfigService? _service;
 
-    /// <summary>A module on the HTTP service at <see cref="SdkSettings.RemoteConfigBaseUrl"/>, keeping its
+    /// <summary>A module on the HTTP service at <see cref="SdkSettings.RemoteConfigBaseAddress"/>, keeping its
     /// copy in the persistent data folder.</summary>
     public RemoteConfig(SdkSettings settings)
-        : this(() => new HttpRemoteConfigService(
-            settings.RemoteConfigBaseUrl.Length > 0 ? settings.RemoteConfigBaseUrl : throw new InvalidOperationException("RemoteConfig >> no remote-config address in the SDK settings (RemoteConfigBaseUrl)"),
-            Path.Combine(Application.PersistentDataPath, CacheFolderName)))
+        : this(() => CreateHttpService(settings))
     {
     }
 
-    /// <summary>A module on the service <paramref name="createService"/> makes when the module starts.</summary>
-    public RemoteConfig(Func<IRemoteConfigService> createService)
+    /// <summary>A module on the service <paramref name="createService"/> makes when the module starts
+    /// (none: the module does not fetch).</summary>
+    internal RemoteConfig(Func<IRemoteConfigService?> createService)
     {
         ArgumentNullException.ThrowIfNull(createService);
         _createService = createService;
@@ -42,7 +41,7 @@ public sealed class RemoteConfig : RemoteConfig_Core, IDataSource
     private RemoteConfigValues Config => _service?.AppConfig ?? RemoteConfigValues.Empty;
 
     /// <summary>Registers the module asset with this app's environment ids.</summary>
-    public static void Register(AssetRegistry assets, SdkSettings settings) =>
+    internal static void Register(AssetRegistry assets, SdkSettings settings) =>
         assets.Register(AssetName, () => new RemoteConfig(settings)
         {
             GooglePlay = "googleplay",
@@ -57,6 +56,11 @@ public sealed class RemoteConfig : RemoteConfig_Core, IDataSource
     {
         base.Init(manager);
         _service = _createService();
+        if (_service is null)
+        {
+            return;
+        }
+
         if (EnvironmentId() is { } environment)
         {
             _service.SetEnvironmentId(environment);
@@ -89,6 +93,17 @@ public sealed class RemoteConfig : RemoteConfig_Core, IDataSource
         DataText.ToJson(Config.HasKey(key) ? Config.GetJson(key, "null") : defValue, defValue);
 
     protected override void OnEnabled() => Instance = this;
+
+    private static HttpRemoteConfigService? CreateHttpService(SdkSettings settings)
+    {
+        if (settings.RemoteConfigBaseAddress.Length == 0)
+        {
+            Log.Info("RemoteConfig >> no remote-config address in the SDK settings (RemoteConfigBaseAddress): remote values keep their defaults");
+            return null;
+        }
+
+        return new HttpRemoteConfigService(settings.RemoteConfigBaseAddress, Path.Combine(Application.PersistentDataPath, CacheFolderName));
+    }
 
     /// <summary>The development environment for development builds when asked for, else the store's.</summary>
     private string? EnvironmentId()

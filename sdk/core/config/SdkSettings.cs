@@ -33,7 +33,7 @@ public sealed record SdkSettings
     public string ConnectivityProbeUrl { get; init; } = "";
 
     /// <summary>Address of the folder that holds the remote-config environments' documents.</summary>
-    public string RemoteConfigBaseUrl { get; init; } = "";
+    public string RemoteConfigBaseAddress { get; init; } = "";
 
     public string AmazonStoreASIN { get; init; } = "";
 
@@ -48,7 +48,7 @@ public sealed record SdkSettings
             .Append(", TermsOfServiceUrl = ").Append(TermsOfServiceUrl)
             .Append(", ConfigEndpointBase = ").Append(ConfigEndpointBase)
             .Append(", ConnectivityProbeUrl = ").Append(ConnectivityProbeUrl)
-            .Append(", RemoteConfigBaseUrl = ").Append(RemoteConfigBaseUrl)
+            .Append(", RemoteConfigBaseAddress = ").Append(RemoteConfigBaseAddress)
             .Append(", APIToken = ").Append(APIToken.Length > 0 ? "(set)" : "(empty)");
         return true;
     }

@@ -15,7 +15,7 @@ public static class ZorvanResources
     public const int CanvasSortOrder = 1000;
 
     /// <summary>The manager's module list, by asset name, in authored order.</summary>
-    private static readonly string[] _moduleAssets = [CoreConfigAsset];
+    private static readonly string[] _moduleAssets = [CoreConfigAsset, RemoteConfig.AssetName];
 
     /// <summary>Registers the SDK's assets and templates; the app calls this once, before anything asks
     /// for <see cref="ZorvanManager.Instance"/>.</summary>

@@ -16,7 +16,7 @@ namespace Zorvan.Core.UI;
 /// </summary>
 public sealed class AsyncOperationUI : Component, IEnumerator
 {
-    public const string DotTextureName = "dot";
+    internal const string DotTextureName = "dot";
 
     private const int DotCount = 5;
     private const float DotsWidth = 600f;

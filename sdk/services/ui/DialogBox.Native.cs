@@ -6,7 +6,7 @@ namespace Zorvan.Core.UI;
 /// <see cref="Dialogbox"/>'s by more than case, so the two files can live on any file system.)</summary>
 public static class DialogBox
 {
-    public const string JavaClassName = "com.quillon.zorvan.androidlib.DialogBox";
+    internal const string JavaClassName = "com.quillon.zorvan.androidlib.DialogBox";
 
     /// <summary>Asks the host library to show <paramref name="message"/> with two buttons; a failing Java
     /// call is passed on to the caller.</summary>

@@ -13,7 +13,7 @@ namespace Zorvan.Core.UI;
 /// </summary>
 public sealed class Dialogbox : Component
 {
-    public const string DefaultTemplateName = "Dialogbox";
+    internal const string DefaultTemplateName = "Dialogbox";
 
     /// <summary>The choice; <see cref="NONE"/> while the dialog is open.</summary>
     public enum Option

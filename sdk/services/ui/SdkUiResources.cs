@@ -6,14 +6,14 @@ namespace Zorvan.Core.UI;
 
 /// <summary>The built-in resources of the SDK's own screens: the overlay's "dot" texture and the
 /// "Dialogbox" template.</summary>
-public static class SdkUiResources
+internal static class SdkUiResources
 {
     private static readonly Vector2 _panelSize = new(1000f, 600f);
     private static readonly Vector2 _buttonSize = new(320f, 110f);
     private static readonly Color _okColor = Color.FromRgba8(76, 175, 80);
     private static readonly Color _cancelColor = Color.FromRgba8(229, 115, 115);
 
-    public static void Register(AssetRegistry assets)
+    internal static void Register(AssetRegistry assets)
     {
         ArgumentNullException.ThrowIfNull(assets);
         assets.Register(AsyncOperationUI.DotTextureName, () => new Sprite("art/sdk/dot.svg", new Vector2(32f, 32f)));

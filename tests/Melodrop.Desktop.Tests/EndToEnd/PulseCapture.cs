@@ -14,6 +14,7 @@ internal sealed class PulseCapture : IDisposable
     private readonly Process _recorder;
     private readonly MemoryStream _data = new();
     private readonly Task _copy;
+    private readonly TaskCompletionSource _recording = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private long _firstChunkTicks;
     private long _firstChunkBytes;
 
@@ -42,6 +43,7 @@ internal sealed class PulseCapture : IDisposable
         }
     }
 
+    /// <summary>Starts recording and returns once the first samples have arrived (parec takes most of a second to connect).</summary>
     public static PulseCapture Start()
     {
         var start = new ProcessStartInfo("parec") { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -53,7 +55,14 @@ internal sealed class PulseCapture : IDisposable
         var recorder = Process.Start(start) ?? throw new InvalidOperationException("parec did not start");
         recorder.ErrorDataReceived += (_, _) => { };
         recorder.BeginErrorReadLine();
-        return new PulseCapture(recorder);
+        var capture = new PulseCapture(recorder);
+        if (!capture._recording.Task.Wait(TimeSpan.FromSeconds(10)))
+        {
+            capture.Dispose();
+            throw new TimeoutException("parec delivered no sound from " + Sink + ".monitor within 10 s");
+        }
+
+        return capture;
     }
 
     /// <summary>Stops recording and returns the samples with the stopwatch time of the first one.</summary>
@@ -93,6 +102,7 @@ internal sealed class PulseCapture : IDisposable
             {
                 _firstChunkTicks = Stopwatch.GetTimestamp();
                 _firstChunkBytes = read;
+                _recording.TrySetResult();
             }
 
             _data.Write(buffer, 0, read);

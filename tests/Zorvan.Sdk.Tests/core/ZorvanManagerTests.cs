@@ -77,14 +77,15 @@ public sealed class ZorvanManagerTests
     }
 
     [Fact]
-    public void Instance_FromAuthoredTemplate_StartsOnceWithCoreConfigAndSurvivesSceneLoads()
+    public void Instance_FromAuthoredTemplate_StartsOnceWithCoreConfigFirstAndSurvivesSceneLoads()
     {
         using var host = ManagerFixture.CreateHost();
 
         var manager = ZorvanManager.Instance;
 
         Assert.Same(manager, ZorvanManager.Instance);
-        var config = Assert.IsType<CoreConfig>(Assert.Single(manager.modules!));
+        var config = Assert.IsType<CoreConfig>(manager.modules![0]);
+        Assert.Contains(manager.modules, m => m is Zorvan.RemoteConfiguration.RemoteConfig);
         Assert.Same(config, CoreConfig.Instance);
         Assert.True(config.isKidsGame);
         Assert.Equal(CoreConfig.Platform.Google_PlayStore, config.platform);

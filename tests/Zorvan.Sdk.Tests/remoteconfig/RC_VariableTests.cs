@@ -51,6 +51,14 @@ public sealed class RC_VariableTests
     }
 
     [Fact]
+    public void Get_UnsupportedType_FailsClearly()
+    {
+        var error = Assert.Throws<NotSupportedException>(() => RC_Variable<DateTime>.Get("rc_when"));
+
+        Assert.Contains("bool, int, long, float, double, string or JsonNode", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Get_AfterFirstFetch_RefreshedDuringGet()
     {
         using var fixture = RemoteConfigFixture.Create(Document);

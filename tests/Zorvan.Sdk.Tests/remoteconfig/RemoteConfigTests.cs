@@ -76,7 +76,7 @@ public sealed class RemoteConfigTests
     public void Init_FromSettings_FetchesFromTheConfiguredAddress()
     {
         using var fixture = RemoteConfigFixture.Create("""{"rc_count": 3}""");
-        var settings = SdkState.Settings with { RemoteConfigBaseUrl = fixture.BaseUrl };
+        var settings = SdkState.Settings with { RemoteConfigBaseAddress = fixture.BaseUrl };
         var module = new RemoteConfigModule(settings) { Name = "RemoteConfig", GooglePlay = RemoteConfigFixture.Environment };
         module.Enable();
 
@@ -86,17 +86,33 @@ public sealed class RemoteConfigTests
     }
 
     [Fact]
-    public void Init_NoAddressInSettings_FailsClearlyAndTheRestStarts()
+    public void Instance_AuthoredTemplate_StartsRemoteConfigRightAfterCoreConfig()
+    {
+        using var fixture = RemoteConfigFixture.Create();
+
+        var manager = ZorvanManager.Instance;
+
+        Assert.Equal([typeof(CoreConfig), typeof(RemoteConfigModule)], manager.modules!.Select(m => m!.GetType()));
+        Assert.Same(manager.modules![1], RemoteConfig_Core.Instance);
+        Assert.Equal(
+            ["Initializing module safely : CoreConfig", "Initializing module safely : RemoteConfig"],
+            fixture.Host.Log.Lines.Where(l => l.StartsWith("Initializing module safely : ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Init_NoAddressInSettings_SaysSoAndDefaultsStay()
     {
         using var fixture = RemoteConfigFixture.Create();
         var module = new RemoteConfigModule(SdkState.Settings) { Name = "RemoteConfig" };
         module.Enable();
 
         Core.ManagerFixture.Start(fixture.Host, Core.ManagerFixture.NewConfig(), module);
+        fixture.Host.Step(3);
 
-        Assert.True(fixture.Host.Log.Contains(LogKind.Error, "Exception in module"));
-        Assert.Contains(fixture.Host.Log.Entries, e => e.Kind == LogKind.Exception && e.Text.Contains("RemoteConfigBaseUrl", StringComparison.Ordinal));
+        Assert.True(fixture.Host.Log.Contains(LogKind.Info, "RemoteConfig >> no remote-config address in the SDK settings (RemoteConfigBaseAddress): remote values keep their defaults"));
+        Assert.False(fixture.Host.Log.Contains("Exception in module"));
         Assert.False(RemoteConfig_Core.IsInitialized);
+        Assert.Equal(7, RC_Variable<int>.Get("rc_count").Value(7));
     }
 
     [Fact]

@@ -1,0 +1,91 @@
+using Melodrop.Engine.Input;
+using Raylib_cs;
+
+namespace Melodrop.Desktop;
+
+/// <summary>
+/// Raw input of the window into the engine's feed, once per frame. The left mouse button is pointer 0
+/// (raylib reports no touch points for a mouse, and a touch screen's first touch arrives as the mouse);
+/// further touch points, where the platform reports them, are pointers 1 and up. Positions go from
+/// raylib's top-left origin to the engine's bottom-left, y up.
+/// </summary>
+internal sealed class DesktopInput
+{
+    private static readonly (KeyboardKey Raylib, Key Engine)[] _keys =
+    [
+        (KeyboardKey.Escape, Key.Escape),
+        (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.KeypadEnter),
+        (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.Backspace, Key.Backspace),
+        (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.Up, Key.UpArrow),
+        (KeyboardKey.Down, Key.DownArrow),
+        (KeyboardKey.Left, Key.LeftArrow),
+        (KeyboardKey.Right, Key.RightArrow),
+        (KeyboardKey.F11, Key.F11),
+    ];
+
+    private readonly int[] _touchIds = new int[InputFeed.MaxPointers];
+    private readonly Vector2[] _touchPositions = new Vector2[InputFeed.MaxPointers];
+    private readonly int[] _seenIds = new int[InputFeed.MaxPointers];
+    private int _touchCount;
+
+    public void Feed(InputFeed feed, int screenHeight)
+    {
+        var mouse = Raylib.GetMousePosition();
+        feed.SetPointer(0, ToEngine(mouse, screenHeight), Raylib.IsMouseButtonDown(MouseButton.Left));
+        FeedTouches(feed, screenHeight);
+        foreach (var (raylib, engine) in _keys)
+        {
+            var down = Raylib.IsKeyDown(raylib);
+            if (!down && Raylib.IsKeyPressed(raylib))
+            {
+                // Pressed and released between two frames: the game still sees it go down.
+                feed.SetKey(engine, true);
+            }
+
+            feed.SetKey(engine, down);
+        }
+    }
+
+    private static Vector2 ToEngine(Vector2 window, int screenHeight) => new(window.X, screenHeight - window.Y);
+
+    private void FeedTouches(InputFeed feed, int screenHeight)
+    {
+        var count = Math.Min(Raylib.GetTouchPointCount(), InputFeed.MaxPointers);
+        var seen = 0;
+        for (var i = 1; i < count; i++)
+        {
+            var id = Raylib.GetTouchPointId(i) + 1;
+            var position = ToEngine(Raylib.GetTouchPosition(i), screenHeight);
+            feed.SetPointer(id, position, pressed: true);
+            _seenIds[seen++] = id;
+            Remember(id, position);
+        }
+
+        // A touch that is no longer reported has lifted where it was last seen.
+        for (var t = _touchCount - 1; t >= 0; t--)
+        {
+            if (Array.IndexOf(_seenIds, _touchIds[t], 0, seen) < 0)
+            {
+                feed.SetPointer(_touchIds[t], _touchPositions[t], pressed: false);
+                _touchCount--;
+                _touchIds[t] = _touchIds[_touchCount];
+                _touchPositions[t] = _touchPositions[_touchCount];
+            }
+        }
+    }
+
+    private void Remember(int id, Vector2 position)
+    {
+        var index = Array.IndexOf(_touchIds, id, 0, _touchCount);
+        if (index < 0)
+        {
+            index = _touchCount++;
+            _touchIds[index] = id;
+        }
+
+        _touchPositions[index] = position;
+    }
+}

@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using System.Globalization;
+using SkiaSharp;
+using Xunit.Abstractions;
+
+namespace Melodrop.Desktop.Tests.EndToEnd;
+
+/// <summary>
+/// The app's window on a virtual display, addressed in canvas units: clicks, drags, resizing and
+/// screenshots (kept in the test output's screenshots folder). Waiting for a screen polls screenshots,
+/// as a person watches the window: the app's frames cannot be stepped from outside.
+/// </summary>
+internal sealed class GameWindow
+{
+    private static readonly string _screenshots = Path.Combine(AppContext.BaseDirectory, "screenshots");
+
+    private readonly VirtualDisplay _display;
+    private readonly ITestOutputHelper _output;
+    private readonly string _id;
+
+    private GameWindow(VirtualDisplay display, ITestOutputHelper output, string id)
+    {
+        _display = display;
+        _output = output;
+        _id = id;
+    }
+
+    public static GameWindow Find(VirtualDisplay display, ITestOutputHelper output) => new(display, output, display.FindWindow("Melodrop"));
+
+    /// <summary>Clicks at <paramref name="units"/> and returns the stopwatch time of the release.</summary>
+    public long Click(Vector2 units)
+    {
+        var (width, height) = Size();
+        var (x, y) = Screen.ToWindow(width, height, units);
+        var pressed = Stopwatch.GetTimestamp();
+        _display.Click(_id, x, y);
+        return pressed + (Stopwatch.Frequency / 10);
+    }
+
+    public void Drag(Vector2 from, Vector2 to)
+    {
+        var (width, height) = Size();
+        _display.Drag(_id, Screen.ToWindow(width, height, from), Screen.ToWindow(width, height, to));
+    }
+
+    /// <summary>Moves the window to the display's corner, so that it fits, and resizes it.</summary>
+    public void Resize(int width, int height) =>
+        _display.XDoTool("windowmove", _id, "0", "0", "windowsize", _id, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+
+    public Screen Capture(string name)
+    {
+        Directory.CreateDirectory(_screenshots);
+        var path = Path.Combine(_screenshots, name);
+        _display.Screenshot(path);
+        var geometry = Geometry();
+        using var root = SKBitmap.Decode(path) ?? throw new InvalidDataException("the screenshot cannot be read: " + path);
+        return new Screen(root, geometry["X"], geometry["Y"], geometry["WIDTH"], geometry["HEIGHT"]);
+    }
+
+    /// <summary>Takes screenshots until one shows what <paramref name="shown"/> looks for, and keeps that one.</summary>
+    public Screen WaitFor(string name, Func<Screen, bool> shown, int timeoutMilliseconds = 20_000)
+    {
+        var deadline = Environment.TickCount64 + timeoutMilliseconds;
+        while (true)
+        {
+            var screen = Capture(name);
+            if (shown(screen))
+            {
+                _output.WriteLine("screenshot: " + Path.Combine(_screenshots, name));
+                return screen;
+            }
+
+            if (Environment.TickCount64 > deadline)
+            {
+                throw new TimeoutException("the window never showed what " + name + " expects; last screenshot: " + Path.Combine(_screenshots, name));
+            }
+        }
+    }
+
+    private (int Width, int Height) Size()
+    {
+        var geometry = Geometry();
+        return (geometry["WIDTH"], geometry["HEIGHT"]);
+    }
+
+    private Dictionary<string, int> Geometry() =>
+        _display.XDoTool("getwindowgeometry", "--shell", _id).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => l.Split('=')).Where(p => p[0] != "WINDOW").ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
+}
