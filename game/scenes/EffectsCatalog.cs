@@ -12,7 +12,7 @@ namespace Melodrop.Game.Scenes;
 /// for the xylophone, starbursts for the drums, notes for the winds, autumn notes for the violin,
 /// saffron sparkles for the tabla; the special tracks keep a gentle stream going while they play.
 /// </summary>
-public static class EffectsCatalog
+internal static class EffectsCatalog
 {
     private static readonly Sprite _heart = SceneUi.Art("effects/particle_heart.svg", 64, 64);
     private static readonly Sprite _note = SceneUi.Art("effects/particle_note.svg", 64, 64);

@@ -10,7 +10,7 @@ namespace Melodrop.Game.Scenes;
 /// group: notes sit 4 LU above the accompaniment so a child hears the keys over a running track, and the
 /// menu music sits between the two. Clips quieter than their group's target play at full volume.
 /// </summary>
-public static class SoundCatalog
+internal static class SoundCatalog
 {
     public const float NoteLoudness = -18f;
     public const float MenuMusicLoudness = -20f;

@@ -53,6 +53,12 @@ public sealed class GameWindowTests
 
         await window.ClickAsync("GameCanvas/Selection/Back");
         await window.UntilAsync(() => Shown(ScreenManager.MainMenuScreen), settleFrames: 5);
+        await window.ClickAsync("GameCanvas/MainMenu/MoreGames");
+        await window.UntilAsync(() => ScreenManager.Require().moreGames!.GameObject.ActiveSelf);
+        Shot(window, folder, "more_games.png");
+        await window.ClickAsync("MoreGames/Panel/Close");
+        await window.UntilAsync(() => !ScreenManager.Require().moreGames!.GameObject.ActiveSelf, settleFrames: 2);
+
         await window.ClickAsync("GameCanvas/MainMenu/Settings");
         await window.UntilAsync(() => ScreenManager.Require().parentsGateway!.GameObject.ActiveSelf);
         var answer = await window.OnMainAsync(() =>
