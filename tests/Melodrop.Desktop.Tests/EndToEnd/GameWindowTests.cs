@@ -19,6 +19,8 @@ public sealed class GameWindowTests(ITestOutputHelper output)
     private static readonly Vector2 _saxophoneCircle = new(-320, 190);
     private static readonly Vector2 _xylophone = new(0, 190);
     private static readonly Vector2 _firstTrackButton = new(850, 240);
+    private static readonly Vector2 _later = new(170, -210);
+    private static readonly Vector2 _laterRing = new(170, -145);
 
     [SkippableFact]
     public void Game_FirstLaunchUnderXvfb_DrawsAnswersClicksAndDragsAndPlaysMenuMusic()
@@ -46,6 +48,7 @@ public sealed class GameWindowTests(ITestOutputHelper output)
 
         window.Click(_play);
         window.WaitFor("game-selection.png", s => IsSaxophonePurple(s.At(_saxophoneCircle)));
+        CloseRateUsIfOffered(window);
 
         // A press that begins on one instrument and ends on another is no click: the screen stays.
         window.Drag(_saxophone, _xylophone);
@@ -97,6 +100,22 @@ public sealed class GameWindowTests(ITestOutputHelper output)
         app.WaitForLine("Registering scene location : MainMenu");
         Assert.Equal(0, app.Stop());
     }
+
+    /// <summary>
+    /// About one entry to the selection in five offers the rate-us pop-up (the real app draws unseeded); a
+    /// player who meets it taps "Later". The pop-up comes with the screen, so look once the change has settled.
+    /// </summary>
+    private static void CloseRateUsIfOffered(GameWindow window)
+    {
+        Thread.Sleep(1500);
+        if (IsLaterBlue(window.Capture("game-selection-settled.png").At(_laterRing)))
+        {
+            window.Click(_later);
+            window.WaitFor("game-selection-after-later.png", s => IsSaxophonePurple(s.At(_saxophoneCircle)) && !IsLaterBlue(s.At(_laterRing)));
+        }
+    }
+
+    private static bool IsLaterBlue((int R, int G, int B) p) => p.B > 180 && p.B > p.R + 80 && p.B > p.G + 40;
 
     private static bool IsGreen((int R, int G, int B) p) => p.G > p.R + 60 && p.G > p.B + 50;
 
