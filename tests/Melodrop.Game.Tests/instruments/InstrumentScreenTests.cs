@@ -148,4 +148,20 @@ public sealed class InstrumentScreenTests
         Assert.Equal(265f, key.AnchoredPosition.Y);
         Assert.Equal(["saxo_5"], scene.Heard());
     }
+
+    [Fact]
+    public void KeyboardPlay_XylophoneBar_StaysNarrowUntilItsKeyGoesUp()
+    {
+        using var scene = InstrumentScene.Show(InstrumentType.Xylophone);
+        var bar = scene.Control("Bar_8").Transform;
+
+        scene.Host.KeyDown(Key.Alpha8);
+        scene.Host.Step(10);
+        Assert.Equal(new Vector3(0.85f, 1f, 1f), bar.LocalScale);
+        scene.Host.KeyUp(Key.Alpha8);
+        scene.Host.Step();
+
+        Assert.Equal(Vector3.One, bar.LocalScale);
+        Assert.Equal(["xylo_8"], scene.Heard());
+    }
 }
