@@ -52,6 +52,7 @@ public sealed class DesktopHost
             AudioMasterGain = engineOptions.AudioMasterGain * (audio is null ? 1f : RaylibAudio.CentrePanCompensation),
         });
         engine.MakeCurrent(forProcess: true);
+        engine.TargetFrameRate = options.TargetFrameRate;
         try
         {
             if (audio is null)
@@ -84,7 +85,7 @@ public sealed class DesktopHost
     private static void Loop(GameEngine engine, DesktopFrame frame, DesktopOptions options)
     {
         var stats = new FrameStats(options.FrameReportSeconds);
-        var pacer = new FramePacer(options.TargetFrameRate);
+        var pacer = new FramePacer();
         var delta = 1.0 / options.TargetFrameRate;
         var first = true;
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested && Volatile.Read(ref _stopRequested) == 0)
@@ -99,7 +100,7 @@ public sealed class DesktopHost
                 first = false;
             }
 
-            delta = pacer.Wait();
+            delta = pacer.Wait(engine.TargetFrameRate > 0 ? engine.TargetFrameRate : options.TargetFrameRate);
         }
     }
 

@@ -9,34 +9,35 @@ namespace Melodrop.Desktop;
 internal sealed class FramePacer
 {
     private static readonly long _spinTicks = Stopwatch.Frequency / 1000;
-    private readonly long _periodTicks;
-    private long _deadline;
+    private long _lastDeadline;
     private long _previousStart;
 
-    public FramePacer(int framesPerSecond)
+    public FramePacer()
     {
-        _periodTicks = Stopwatch.Frequency / framesPerSecond;
         _previousStart = Stopwatch.GetTimestamp();
-        _deadline = _previousStart + _periodTicks;
+        _lastDeadline = _previousStart;
     }
 
-    /// <summary>Waits for the next frame's start and returns the seconds since the previous one began.</summary>
-    public double Wait()
+    /// <summary>Waits for the start of the next frame at <paramref name="framesPerSecond"/> (the game may change
+    /// its rate at any time) and returns the seconds since the previous frame began.</summary>
+    public double Wait(int framesPerSecond)
     {
+        var periodTicks = Stopwatch.Frequency / Math.Max(1, framesPerSecond);
+        var deadline = _lastDeadline + periodTicks;
         var now = Stopwatch.GetTimestamp();
-        if (now - _deadline > _periodTicks)
+        if (now - deadline > periodTicks)
         {
             // Too far behind to catch up: start counting again from now rather than rushing frames.
-            _deadline = now;
+            deadline = now;
         }
 
-        var sleep = _deadline - now - _spinTicks;
+        var sleep = deadline - now - _spinTicks;
         if (sleep > 0)
         {
             Thread.Sleep(TimeSpan.FromSeconds((double)sleep / Stopwatch.Frequency));
         }
 
-        while (Stopwatch.GetTimestamp() < _deadline)
+        while (Stopwatch.GetTimestamp() < deadline)
         {
             Thread.SpinWait(64);
         }
@@ -44,7 +45,7 @@ internal sealed class FramePacer
         var start = Stopwatch.GetTimestamp();
         var delta = (double)(start - _previousStart) / Stopwatch.Frequency;
         _previousStart = start;
-        _deadline += _periodTicks;
+        _lastDeadline = deadline;
         return delta;
     }
 }

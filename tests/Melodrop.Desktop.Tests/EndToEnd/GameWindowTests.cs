@@ -95,8 +95,8 @@ public sealed class GameWindowTests(ITestOutputHelper output)
         }
 
         Assert.Contains("audio device", app.Output, StringComparison.Ordinal);
-        var delay = MusicClip.StartAfter(sound.Samples, sound.FirstSampleTicks, released, out var similarity);
-        output.WriteLine($"menu music begins {delay:F0} ms after the click's release (similarity {similarity:F2})");
+        var delay = MusicClip.StartAfter(sound.Samples, sound.FirstSampleTicks, released, out var similarity, out var level);
+        output.WriteLine($"menu music begins {delay:F0} ms after the click's release (similarity {similarity:F2}, {20 * Math.Log10(level):F1} dB against the clip)");
         // The same waveform gives about 0.99; dropouts on a loaded machine leave gaps; unrelated sound stays near 0.
         Assert.True(similarity > 0.6, "the recording does not hold the menu music (similarity " + similarity.ToString("F2", CultureInfo.InvariantCulture) + ")");
         Assert.InRange(delay, -60, 250);

@@ -11,9 +11,10 @@ internal static class MusicClip
 
     /// <summary>
     /// Milliseconds from <paramref name="releasedTicks"/> to the start of "Menu.ogg" in the recording, and
-    /// how alike the two are there (normalised correlation, 1 = the same waveform).
+    /// how alike the two are there (normalised correlation, 1 = the same waveform), and the recording's
+    /// level relative to the clip's there.
     /// </summary>
-    public static double StartAfter(float[] recording, long firstSampleTicks, long releasedTicks, out double similarity)
+    public static double StartAfter(float[] recording, long firstSampleTicks, long releasedTicks, out double similarity, out double level)
     {
         var clip = MonoClip(Path.Combine(Path.GetDirectoryName(AppProcess.ExecutablePath())!, "assets", "audio", "Menu.ogg"));
         var clipOnset = Math.Max(0, Sound.Onset(clip, Rate, 0.002f));
@@ -24,6 +25,7 @@ internal static class MusicClip
         var search = Decimate(recording.AsSpan(from, to - from));
         var (lag, best) = BestMatch(search, template);
         similarity = best;
+        level = Level(search.AsSpan(lag, template.Length), template);
         var clipStart = from + (lag * Decimation) - clipOnset;
         return (clipStart - release) * 1000.0 / Rate;
     }
@@ -68,6 +70,19 @@ internal static class MusicClip
         }
 
         return result;
+    }
+
+    /// <summary>The factor that scales the template best onto the recording (least squares).</summary>
+    private static double Level(ReadOnlySpan<float> recorded, float[] template)
+    {
+        double dot = 0, energy = 0;
+        for (var i = 0; i < template.Length; i++)
+        {
+            dot += recorded[i] * template[i];
+            energy += template[i] * template[i];
+        }
+
+        return energy > 0 ? dot / energy : 0;
     }
 
     private static (int Lag, double Similarity) BestMatch(float[] search, float[] template)

@@ -10,8 +10,6 @@ namespace Melodrop.Desktop.Tests.EndToEnd;
 /// </summary>
 internal sealed class PulseCapture : IDisposable
 {
-    /// <summary>The sink .ci/run starts the server with; its presence says the server is set up.</summary>
-    public const string CiSink = "nullsink";
     public const int SampleRate = 48000;
 
     private readonly Process _recorder;
@@ -36,7 +34,7 @@ internal sealed class PulseCapture : IDisposable
     /// <summary>What the app under test needs to play into this sink.</summary>
     public IReadOnlyDictionary<string, string> Environment => new Dictionary<string, string> { ["PULSE_SINK"] = Sink };
 
-    /// <summary>Why nothing can be recorded here, or null when a PulseAudio server with the null sink runs.</summary>
+    /// <summary>Why nothing can be recorded here, or null when a PulseAudio server runs.</summary>
     public static string? Unavailable()
     {
         if (!Tools.Exists("parec") || !Tools.Exists("pactl"))
@@ -46,8 +44,8 @@ internal sealed class PulseCapture : IDisposable
 
         try
         {
-            var sinks = Tools.Run("pactl", ["list", "short", "sinks"], timeoutMilliseconds: 10_000);
-            return sinks.Contains(CiSink, StringComparison.Ordinal) ? null : "PulseAudio runs without the sink \"" + CiSink + "\" (.ci/run starts one)";
+            Tools.Run("pactl", ["info"], timeoutMilliseconds: 10_000);
+            return null;
         }
         catch (Exception e) when (e is InvalidOperationException or TimeoutException)
         {
