@@ -127,8 +127,10 @@ internal sealed class DrawListRenderer : IDisposable
         _layout.Layout(runs, item.FontSize, box.X, box.Y, item.Alignment, item.Wrap, _font);
         var color = Straight(item.Color);
         _font.Begin();
-        foreach (var piece in _layout.Pieces)
+        var pieces = _layout.Pieces;
+        for (var i = 0; i < pieces.Count; i++)
         {
+            var piece = pieces[i];
             var run = runs[piece.Run];
             _font.DrawLine(run.Text.AsSpan(piece.Start, piece.Length), item.FontSize, frame, box, piece.X, piece.Y, run.Italic, color);
         }

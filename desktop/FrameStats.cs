@@ -7,7 +7,7 @@ namespace Melodrop.Desktop;
 /// <summary>
 /// Frame times of the window: the interval between displayed frames and the work of each frame (engine
 /// and drawing, without the wait for the next frame) with the engine's share (its frame and draw list),
-/// logged as one line every few seconds.
+/// and the main thread's allocations, logged as one line every few seconds.
 /// </summary>
 internal sealed class FrameStats
 {
@@ -18,12 +18,14 @@ internal sealed class FrameStats
     private long _engineTicks;
     private long _slowestInterval;
     private long _lastFrame;
+    private long _allocatedAtStart;
 
     public FrameStats(double reportSeconds)
     {
         _reportTicks = (long)(reportSeconds * Stopwatch.Frequency);
         _windowStart = Stopwatch.GetTimestamp();
         _lastFrame = _windowStart;
+        _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
     }
 
     /// <summary>Called once per displayed frame with the work it took, and the engine's part of it.</summary>
@@ -42,12 +44,14 @@ internal sealed class FrameStats
         }
 
         var seconds = (double)elapsed / Stopwatch.Frequency;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Desktop >> {_frames / seconds:F1} fps, frame {Milliseconds(elapsed) / _frames:F2} ms average, {Milliseconds(_slowestInterval):F2} ms slowest, work {Milliseconds(_workTicks) / _frames:F2} ms average (engine {Milliseconds(_engineTicks) / _frames:F2} ms)"));
+            $"Desktop >> {_frames / seconds:F1} fps, frame {Milliseconds(elapsed) / _frames:F2} ms average, {Milliseconds(_slowestInterval):F2} ms slowest, work {Milliseconds(_workTicks) / _frames:F2} ms average (engine {Milliseconds(_engineTicks) / _frames:F2} ms), {allocated / _frames} bytes allocated per frame"));
         _windowStart = now;
         _frames = 0;
         _workTicks = 0;
         _engineTicks = 0;
+        _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         _slowestInterval = 0;
     }
 

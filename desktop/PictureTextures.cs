@@ -117,11 +117,18 @@ internal sealed class PictureTextures : IDisposable
             return;
         }
 
-        var (width, height) = RasterScale.PixelSize(picture.Width, picture.Height, wanted);
         entry.PendingScale = wanted;
         entry.PendingGeneration = _generation;
-        entry.Pending = Task.Run(() => picture.Rasterize(width, height));
+        entry.Pending = RasterizeLater(picture, wanted);
         Rerasterisations++;
+    }
+
+    /// <summary>Apart from <see cref="Refresh"/>, so that the closure is made only when a rasterisation starts,
+    /// not on every draw.</summary>
+    private static Task<RasterImage> RasterizeLater(SvgPicture picture, float scale)
+    {
+        var (width, height) = RasterScale.PixelSize(picture.Width, picture.Height, scale);
+        return Task.Run(() => picture.Rasterize(width, height));
     }
 
     /// <summary>The step a picture needs: the window's, or more where it is shown larger; never below <paramref name="floor"/>.</summary>
