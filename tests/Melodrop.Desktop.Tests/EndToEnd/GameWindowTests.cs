@@ -85,7 +85,8 @@ public sealed class GameWindowTests(ITestOutputHelper output)
         output.WriteLine(app.WaitForLine(" fps, frame "));
         var recording = capture?.Stop();
 
-        Assert.Equal(0, app.Stop());
+        var exitCode = app.Stop();
+        Assert.True(exitCode == 0, "the app ended with " + exitCode + "; its output:\n" + app.Output);
         Assert.Contains("Desktop >> quit", app.Output, StringComparison.Ordinal);
         Assert.Equal(1, app.Count("Registering scene location : MainMenu"));
         if (recording is not { } sound)
@@ -125,7 +126,8 @@ public sealed class GameWindowTests(ITestOutputHelper output)
 
         window.Click(_accept);
         app.WaitForLine("Registering scene location : MainMenu");
-        Assert.Equal(0, app.Stop());
+        var exitCode = app.Stop();
+        Assert.True(exitCode == 0, "the app ended with " + exitCode + "; its output:\n" + app.Output);
     }
 
     private static int SampleAt(long ticks, long firstSampleTicks) => (int)((ticks - firstSampleTicks) * PulseCapture.SampleRate / Stopwatch.Frequency);
