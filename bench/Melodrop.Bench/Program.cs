@@ -7,6 +7,7 @@ var benchmarks = new Dictionary<string, Func<int>>
     ["audio"] = AudioBenchmark.Run,
     ["ui"] = UiFrameBenchmark.Run,
     ["desktop"] = DesktopFrameBenchmark.Run,
+    ["game"] = GameFrameBenchmark.Run,
 };
 
 if (args.Length != 1 || !benchmarks.TryGetValue(args[0], out var run))

@@ -12,7 +12,7 @@ namespace Melodrop.Game.Scenes;
 /// for the xylophone, starbursts for the drums, notes for the winds, autumn notes for the violin,
 /// saffron sparkles for the tabla; the special tracks keep a gentle stream going while they play.
 /// </summary>
-public static class EffectsCatalog
+internal static class EffectsCatalog
 {
     private static readonly Sprite _heart = SceneUi.Art("effects/particle_heart.svg", 64, 64);
     private static readonly Sprite _note = SceneUi.Art("effects/particle_note.svg", 64, 64);
@@ -86,7 +86,7 @@ public static class EffectsCatalog
         var list = new List<ParticleSystem>();
         for (var i = 0; i < count; i++)
         {
-            var x = count == 1 ? fromX : fromX + ((toX - fromX) * i / (count - 1));
+            var x = fromX + ((toX - fromX) * i / (count - 1));
             var (sprite, color) = look(i);
             list.Add(Burst(root, name + (i + 1), sprite, color, new Vector2(x, y), burst));
         }

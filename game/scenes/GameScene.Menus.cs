@@ -95,8 +95,10 @@ internal sealed partial class GameScene
         popUp.links = _links;
         popUp.acceptBtn = SceneUi.Button(panel, "Accept", SceneUi.Art("ui/btn_accept.svg", 180, 180), new Vector2(180f, -210f));
         popUp.privacyPolicy = SceneUi.Button(panel, "PrivacyPolicy", SceneUi.Art("ui/btn_privacy.svg", 150, 150), new Vector2(-180f, -210f));
-        SceneUi.Label(panel, "AcceptLabel", "I agree", new Vector2(180f, -330f), new Vector2(320f, 56f), 40f, Palette.Ink);
-        SceneUi.Label(panel, "PrivacyLabel", "Privacy policy", new Vector2(-180f, -330f), new Vector2(320f, 56f), 40f, Palette.Ink);
+
+        // Beside their buttons: below them the panel's border begins.
+        SceneUi.Label(panel, "AcceptLabel", "I agree", new Vector2(400f, -210f), new Vector2(220f, 60f), 42f, Palette.Ink);
+        SceneUi.Label(panel, "PrivacyLabel", "Privacy policy", new Vector2(-420f, -210f), new Vector2(280f, 60f), 42f, Palette.Ink);
         return screen;
     }
 

@@ -92,7 +92,7 @@ internal sealed partial class GameScene
             var digit = digits[i];
             var position = new Vector2(-350f + (140f * (i % 5)), i < 5 ? -80f : -220f);
             var button = SceneUi.Button(panel, "Key" + digit, key, position, () => gate.InputNumber(digit));
-            SceneUi.Label(button.GameObject, "Digit", digit.ToString(System.Globalization.CultureInfo.InvariantCulture), Vector2.Zero, new Vector2(120f, 120f), 64f, Palette.Title);
+            SceneUi.Label(button.GameObject, "Digit", digit.ToString(System.Globalization.CultureInfo.InvariantCulture), Vector2.Zero, new Vector2(120f, 120f), 64f, Palette.Ink);
         }
 
         SceneUi.Button(panel, "Erase", SceneUi.Art("ui/key_erase.svg", 120, 120), new Vector2(350f, -80f), gate.EraseNumber);

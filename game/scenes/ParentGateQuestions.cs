@@ -1,7 +1,7 @@
 namespace Melodrop.Game.Scenes;
 
 /// <summary>The parent gate's questions: sums a young child cannot work out alone, answered with digits.</summary>
-public static class ParentGateQuestions
+internal static class ParentGateQuestions
 {
     private static readonly (string Question, string Answer)[] _entries =
     [

@@ -9,7 +9,7 @@ namespace Melodrop.Game.Scenes;
 /// anchored at the parent's centre unless stretched; pictures are the SVGs under assets/art at their
 /// view-box size.
 /// </summary>
-public static class SceneUi
+internal static class SceneUi
 {
     /// <summary>A picture under assets/art, such as <c>Art("ui/btn_play.svg", 300, 300)</c>.</summary>
     public static Sprite Art(string path, float width, float height) => new("art/" + path, new Vector2(width, height));

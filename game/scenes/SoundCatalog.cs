@@ -5,51 +5,58 @@ using Melodrop.Game.Shell;
 namespace Melodrop.Game.Scenes;
 
 /// <summary>
-/// The 94 entries of the game's <see cref="AudioManager"/>. Each clip's integrated loudness (EBU R128,
-/// measured on the shipped files) is listed with it, and its volume brings it to the loudness of its
-/// group: notes sit 4 LU above the accompaniment so a child hears the keys over a running track, and the
-/// menu music sits between the two. Clips quieter than their group's target play at full volume.
+/// The 94 entries of the game's <see cref="AudioManager"/>. Each clip's loudness, measured on the shipped
+/// files as the sound tool levels them (ITU-R BS.1770: the loudest 400 ms of a one-shot note, the
+/// integrated loudness of music), is listed with it, and its volume brings it to its group's target: a
+/// note's attack stands well above a running track so a child hears the keys over it, and the menu
+/// music sits a little above the accompaniment. Clips quieter than their target play at full volume.
 /// </summary>
-public static class SoundCatalog
+internal static class SoundCatalog
 {
-    public const float NoteLoudness = -18f;
-    public const float MenuMusicLoudness = -20f;
-    public const float AccompanimentLoudness = -22f;
+    /// <summary>Maximum momentary loudness of a note, LUFS.</summary>
+    public const float NoteLoudness = -14f;
+
+    /// <summary>Integrated loudness of the menu and selection music, LUFS.</summary>
+    public const float MenuMusicLoudness = -19f;
+
+    /// <summary>Integrated loudness of the background and instrument tracks, LUFS.</summary>
+    public const float AccompanimentLoudness = -21f;
 
     private static readonly (string Name, float Lufs)[] _music = [("Menu", -15.3f), ("Selection", -16.4f)];
 
     private static readonly (string Name, float Lufs)[] _accompaniment =
     [
-        ("BGM_1", -15.6f), ("BGM_2", -14.6f), ("BGM_3", -15.0f), ("BGM_4", -14.3f),
+        ("BGM_1", -15.6f), ("BGM_2", -14.5f), ("BGM_3", -15.0f), ("BGM_4", -14.3f),
         ("track_1", -14.5f), ("track_2", -13.5f), ("track_3", -13.5f), ("track_4", -15.4f),
-        ("track_5", -13.6f), ("track_6", -13.5f), ("track_7", -13.6f), ("track_8", -13.5f),
+        ("track_5", -13.5f), ("track_6", -13.5f), ("track_7", -13.5f), ("track_8", -13.5f),
     ];
 
     private static readonly (string Name, float Lufs)[] _notes =
     [
-        ("Pkey_1", -14.7f), ("Pkey_2", -14.6f), ("Pkey_3", -14.5f), ("Pkey_4", -14.7f),
-        ("Pkey_5", -15.7f), ("Pkey_6", -15.5f), ("Pkey_7", -16.8f), ("Pkey_8", -16.8f),
-        ("key_1", -11.1f), ("key_2", -11.2f), ("key_3", -11.3f), ("key_4", -11.3f),
-        ("key_5", -11.5f), ("key_6", -11.6f), ("key_7", -11.6f), ("key_8", -11.7f),
-        ("Bkey_1", -11.9f), ("Bkey_2", -12.2f), ("Bkey_3", -12.4f), ("Bkey_4", -13.3f),
-        ("xylo_1", -15.5f), ("xylo_2", -14.4f), ("xylo_3", -14.4f), ("xylo_4", -14.5f),
-        ("xylo_5", -15.6f), ("xylo_6", -14.5f), ("xylo_7", -14.6f), ("xylo_8", -14.6f),
-        ("gui_1", -13.2f), ("gui_2", -18.3f), ("gui_3", -13.8f), ("gui_4", -15.6f), ("gui_5", -15.6f), ("gui_6", -15.9f),
-        ("harp_1", -17.4f), ("harp_2", -18.2f), ("harp_3", -17.5f), ("harp_4", -17.4f),
-        ("harp_5", -17.9f), ("harp_6", -17.5f), ("harp_7", -18.1f), ("harp_8", -17.1f),
-        ("vio_1", -12.8f), ("vio_2", -12.7f), ("vio_3", -12.4f), ("vio_4", -12.9f),
-        ("flute_1", -12.3f), ("flute_2", -11.0f), ("flute_3", -10.8f), ("flute_4", -11.2f),
-        ("flute_5", -11.4f), ("flute_6", -10.8f), ("flute_7", -10.6f), ("flute_8", -10.3f),
-        ("saxo_1", -11.4f), ("saxo_2", -12.2f), ("saxo_3", -12.3f), ("saxo_4", -12.5f), ("saxo_5", -12.1f),
-        ("trum_1", -11.8f), ("trum_2", -12.0f), ("trum_3", -12.0f), ("trum_4", -12.0f), ("trum_5", -12.0f),
-        ("drum_1", -16.1f), ("drum_2", -15.2f), ("drum_3", -14.6f), ("drum_4", -15.0f), ("drum_5", -15.2f),
-        ("drum_6", -14.6f), ("drum_7", -16.6f), ("drum_8", -15.9f), ("drum_9", -16.1f), ("drum_10", -15.2f),
-        ("tab_1", -15.4f), ("tab_2", -15.0f), ("tab_3", -14.7f), ("tab_4", -14.9f), ("tab_5", -15.2f), ("tab_6", -14.8f),
+        ("Pkey_1", -12.7f), ("Pkey_2", -12.7f), ("Pkey_3", -12.7f), ("Pkey_4", -12.8f),
+        ("Pkey_5", -12.5f), ("Pkey_6", -12.7f), ("Pkey_7", -12.7f), ("Pkey_8", -12.7f),
+        ("key_1", -12.7f), ("key_2", -12.7f), ("key_3", -12.7f), ("key_4", -12.7f),
+        ("key_5", -12.7f), ("key_6", -12.7f), ("key_7", -12.7f), ("key_8", -12.7f),
+        ("Bkey_1", -12.4f), ("Bkey_2", -12.4f), ("Bkey_3", -12.1f), ("Bkey_4", -10.5f),
+        ("xylo_1", -13.1f), ("xylo_2", -13.5f), ("xylo_3", -14.0f), ("xylo_4", -14.1f),
+        ("xylo_5", -13.7f), ("xylo_6", -14.0f), ("xylo_7", -13.9f), ("xylo_8", -13.7f),
+        ("gui_1", -12.6f), ("gui_2", -12.4f), ("gui_3", -12.8f), ("gui_4", -12.5f), ("gui_5", -12.7f), ("gui_6", -12.7f),
+        ("harp_1", -11.0f), ("harp_2", -11.2f), ("harp_3", -12.7f), ("harp_4", -12.7f),
+        ("harp_5", -12.7f), ("harp_6", -12.7f), ("harp_7", -12.7f), ("harp_8", -12.7f),
+        ("vio_1", -11.5f), ("vio_2", -11.8f), ("vio_3", -12.7f), ("vio_4", -11.2f),
+        ("flute_1", -12.4f), ("flute_2", -11.4f), ("flute_3", -10.5f), ("flute_4", -10.5f),
+        ("flute_5", -10.5f), ("flute_6", -10.5f), ("flute_7", -10.5f), ("flute_8", -10.5f),
+        ("saxo_1", -10.6f), ("saxo_2", -12.0f), ("saxo_3", -12.7f), ("saxo_4", -11.3f), ("saxo_5", -12.6f),
+        ("trum_1", -12.7f), ("trum_2", -12.8f), ("trum_3", -12.7f), ("trum_4", -12.4f), ("trum_5", -11.8f),
+        ("drum_1", -13.4f), ("drum_2", -12.9f), ("drum_3", -12.8f), ("drum_4", -12.8f), ("drum_5", -12.8f),
+        ("drum_6", -13.2f), ("drum_7", -13.1f), ("drum_8", -13.0f), ("drum_9", -13.0f), ("drum_10", -13.0f),
+        ("tab_1", -12.8f), ("tab_2", -12.8f), ("tab_3", -12.8f), ("tab_4", -12.8f), ("tab_5", -12.8f), ("tab_6", -12.7f),
     ];
 
-    /// <summary>Every name the game plays, in registry order.</summary>
-    public static IEnumerable<string> Names =>
-        _music.Concat(_accompaniment).Concat(_notes).Select(e => e.Name);
+    /// <summary>Every name the game plays, in registry order, with the loudness listed for it and whether
+    /// that is music (integrated) or a note (maximum momentary).</summary>
+    public static IEnumerable<(string Name, float Lufs, bool Music)> Measured =>
+        _music.Concat(_accompaniment).Select(e => (e.Name, e.Lufs, true)).Concat(_notes.Select(e => (e.Name, e.Lufs, false)));
 
     /// <summary>The volume that brings a clip of <paramref name="lufs"/> to <paramref name="target"/>, at most 1.</summary>
     public static float VolumeFor(float lufs, float target) => MathF.Min(1f, MathF.Pow(10f, (target - lufs) / 20f));

@@ -39,7 +39,4 @@ public static class InstrumentSlots
     /// <summary>The type of <paramref name="slot"/>, or <paramref name="current"/> when the slot is outside 0–10.</summary>
     public static InstrumentType TypeOrCurrent(int slot, InstrumentType current) =>
         TryGetType(slot, out var type) ? type : current;
-
-    /// <summary>The slot that shows <paramref name="type"/>.</summary>
-    public static int SlotOf(InstrumentType type) => Array.IndexOf(_types, type);
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Melodrop.Engine.Core;
+using Zorvan.Core.UI;
 
 namespace Zorvan.Core.Modules;
 
@@ -15,12 +16,15 @@ public abstract class ProxyAnalytics_Core : Module
 
     public static bool IsActivePeer() => Live?.IsActivePeer_() ?? false;
 
-    /// <summary>Shows the module's consent dialog and completes once the user has answered.</summary>
+    /// <summary>How long the "Please Wait..." overlay may cover the game while the consent dialog is up.</summary>
+    public const float ConsentOverlaySeconds = 5f;
+
+    /// <summary>Shows the module's consent dialog under the progress overlay and completes once the user has answered.</summary>
     public static IEnumerator ShowDialogBoxAsync(string agreeText, string disagreeText)
     {
         if (Live is { } module)
         {
-            yield return module.OnShowDialogboxAsync(agreeText, disagreeText);
+            yield return AsyncOperationUI.Show(module.OnShowDialogboxAsync(agreeText, disagreeText), ZorvanManager.Instance.GameObject, ConsentOverlaySeconds);
         }
     }
 

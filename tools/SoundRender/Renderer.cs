@@ -8,13 +8,13 @@ namespace Melodrop.SoundRender;
 /// <summary>Renders, levels and encodes every sound, and reports the figures of each file.</summary>
 public sealed class Renderer(SoundFont soundFont, string outputFolder)
 {
-    /// <summary>Loudness of a note (maximum momentary); each note lands within 1.2 LU of it.</summary>
-    public const double NoteLoudness = -10.05;
+    /// <summary>Loudness of a note (maximum momentary); each note lands within 1.1 LU of it.</summary>
+    private const double NoteLoudness = -11.7;
 
     /// <summary>Integrated loudness that the music aims at, as far as its peaks allow.</summary>
-    public const double MusicLoudness = -13.5;
+    private const double MusicLoudness = -13.5;
 
-    private const double NoteSpread = 1.25;
+    private const double NoteSpread = 1.1;
     private const double PreferredNotePeak = -3;
     private const double NoteCeiling = -2;
     private const double MusicCeiling = -1.5;
@@ -25,15 +25,7 @@ public sealed class Renderer(SoundFont soundFont, string outputFolder)
     {
         foreach (var note in NoteCatalogue.All)
         {
-            var (samples, tune) = RenderInTune(note);
-            float[][] channels = [samples];
-
-            // Each note sits as near the preferred peak as the loudness window allows; only
-            // sharp attacks beyond that window meet the limiter.
-            var crest = Db(Leveler.Peak(channels)) - LoudnessMeter.MomentaryMax(channels);
-            var target = Math.Clamp(PreferredNotePeak - crest, NoteLoudness - NoteSpread, NoteLoudness + NoteSpread);
-            var limited = Leveler.NormaliseLimited(channels, LoudnessMeter.MomentaryMax, target, NoteCeiling);
-            Leveler.Fade(channels, 64, LoudnessMeter.SampleRate / 10);
+            var (channels, limited, tune) = RenderInTune(note);
             OggEncoder.Write(Path.Combine(outputFolder, note.Name + ".ogg"), channels, NoteQuality);
             yield return $"{note.Name,-10} peak {Db(Leveler.Peak(channels)),6:F1} dBFS  loudness {LoudnessMeter.MomentaryMax(channels),6:F1} LUFS  limited {limited,4:F1} dB  tuned {tune,5:F1} cents";
         }
@@ -48,24 +40,47 @@ public sealed class Renderer(SoundFont soundFont, string outputFolder)
         }
     }
 
-    private (float[] Samples, double TuneCents) RenderInTune(NoteSound note)
+    /// <summary>Renders and levels a note, re-rendering it with a pitch correction until the finished sound sits on its key.</summary>
+    private (float[][] Channels, double LimitedDb, double TuneCents) RenderInTune(NoteSound note)
     {
         var tune = 0.0;
-        var samples = NoteRenderer.Render(soundFont, note);
-        for (var pass = 0; note.IsTuned && pass < 3; pass++)
+        var (channels, limited) = Levelled(NoteRenderer.Render(soundFont, note));
+        for (var pass = 0; note.IsTuned && pass < 4; pass++)
         {
-            var cents = 1200 * Math.Log2(PitchDetector.NoteFundamental(samples, LoudnessMeter.SampleRate) / note.Frequency);
+            var cents = Cents(channels[0], note);
             if (Math.Abs(cents) < 0.3)
             {
                 break;
             }
 
             tune -= cents;
-            samples = NoteRenderer.Render(soundFont, note, tune);
+            (channels, limited) = Levelled(NoteRenderer.Render(soundFont, note, tune));
         }
 
-        return (samples, tune);
+        if (note.IsTuned && Math.Abs(Cents(channels[0], note)) > 1)
+        {
+            throw new InvalidOperationException($"{note.Name} does not settle on its key: {Cents(channels[0], note):F1} cents off after tuning.");
+        }
+
+        return (channels, limited, tune);
     }
+
+    /// <summary>
+    /// Sets a note as near the preferred peak as the loudness window allows; only sharp attacks
+    /// beyond that window meet the limiter.
+    /// </summary>
+    private static (float[][] Channels, double LimitedDb) Levelled(float[] samples)
+    {
+        float[][] channels = [samples];
+        var crest = Db(Leveler.Peak(channels)) - LoudnessMeter.MomentaryMax(channels);
+        var target = Math.Clamp(PreferredNotePeak - crest, NoteLoudness - NoteSpread, NoteLoudness + NoteSpread);
+        var limited = Leveler.NormaliseLimited(channels, LoudnessMeter.MomentaryMax, target, NoteCeiling);
+        Leveler.Fade(channels, 64, LoudnessMeter.SampleRate / 10);
+        return (channels, limited);
+    }
+
+    private static double Cents(float[] samples, NoteSound note) =>
+        1200 * Math.Log2(PitchDetector.NoteFundamental(samples, LoudnessMeter.SampleRate) / note.Frequency);
 
     private static double Db(double amplitude) => 20 * Math.Log10(amplitude);
 }

@@ -27,20 +27,24 @@ internal sealed class GameWindow
 
     public static GameWindow Find(VirtualDisplay display, ITestOutputHelper output) => new(display, output, display.FindWindow("Melodrop"));
 
-    /// <summary>Clicks at <paramref name="units"/> and returns the stopwatch time of the release.</summary>
-    public long Click(Vector2 units)
+    /// <summary>Clicks at <paramref name="units"/>; returns the stopwatch times of the press and of the release.</summary>
+    public (long Pressed, long Released) Click(Vector2 units)
     {
         var (width, height) = Size();
         var (x, y) = Screen.ToWindow(width, height, units);
         var pressed = Stopwatch.GetTimestamp();
         _display.Click(_id, x, y);
-        return pressed + (Stopwatch.Frequency / 10);
+        return (pressed, pressed + (long)(VirtualDisplay.ClickHold.TotalSeconds * Stopwatch.Frequency));
     }
 
-    public void Drag(Vector2 from, Vector2 to)
+    /// <summary>Presses at <paramref name="from"/>, slides to <paramref name="to"/> and releases; returns when it
+    /// pressed and when it released (stopwatch).</summary>
+    public (long Pressed, long Released) Drag(Vector2 from, Vector2 to)
     {
         var (width, height) = Size();
+        var pressed = Stopwatch.GetTimestamp();
         _display.Drag(_id, Screen.ToWindow(width, height, from), Screen.ToWindow(width, height, to));
+        return (pressed, Stopwatch.GetTimestamp());
     }
 
     /// <summary>Moves the window to the display's corner, so that it fits, and resizes it.</summary>

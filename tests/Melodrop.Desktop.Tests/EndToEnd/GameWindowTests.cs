@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Xunit.Abstractions;
 
@@ -19,7 +20,19 @@ public sealed class GameWindowTests(ITestOutputHelper output)
     private static readonly Vector2 _saxophone = new(-420, 190);
     private static readonly Vector2 _saxophoneCircle = new(-320, 190);
     private static readonly Vector2 _xylophone = new(0, 190);
+    private static readonly Vector2 _bottom = new(0, -500);
+    private static readonly Vector2 _later = new(170, -210);
+    private static readonly Vector2 _laterRing = new(110, -210);
     private static readonly Vector2 _firstTrackButton = new(850, 240);
+    /// <summary>Points on bars 1 and 3 that stay on them while the instrument's entrance swells it (scale 0.9 to 1.03).</summary>
+    private static readonly Vector2 _barOne = new(-500, 0);
+    private static readonly Vector2 _barThree = new(-210, 0);
+
+    /// <summary>What a window of digital silence measures, so a note over silence counts as loud, not infinite.</summary>
+    private const double SilenceMagnitude = 0.01;
+
+    /// <summary>The eight bars sound the C major scale from C5 up.</summary>
+    private static readonly double[] _barPitches = [523.25, 587.33, 659.26, 698.46, 783.99, 880.00, 987.77, 1046.50];
 
     [SkippableFact]
     public void Game_FirstLaunchUnderXvfb_DrawsAnswersClicksAndDragsAndPlaysMenuMusic()
@@ -41,20 +54,35 @@ public sealed class GameWindowTests(ITestOutputHelper output)
         var privacy = window.WaitFor("game-privacy.png", s => IsGreen(s.At(_acceptRing)));
         Assert.True(privacy.CountNear(45, 42, 74, privacy.Box(_privacyMessage, new Vector2(1000, 300))) > 300, "the privacy message's words are not drawn");
 
-        var released = window.Click(_accept);
+        var (_, released) = window.Click(_accept);
         app.WaitForLine("Registering scene location : MainMenu");
         window.WaitFor("game-menu.png", s => IsGreen(s.At(_playRing)));
 
         window.Click(_play);
-        window.WaitFor("game-selection.png", s => IsSaxophonePurple(s.At(_saxophoneCircle)));
+        // The transition's cover uncovers from the top and takes the touches until it is gone: wait for the bottom.
+        var selection = window.WaitFor("game-selection.png", s => !IsCover(s.At(_bottom)) && (IsSaxophonePurple(s.At(_saxophoneCircle)) || IsLaterBlue(s.At(_laterRing))));
+        if (IsLaterBlue(selection.At(_laterRing)))
+        {
+            // The rate-us pop-up comes up now and then over the selection; a player puts it off.
+            window.Click(_later);
+            window.WaitFor("game-selection.png", s => IsSaxophonePurple(s.At(_saxophoneCircle)));
+        }
 
-        // A press that begins on one instrument and ends on another is no click: the screen stays.
+        // A press that begins on one instrument and ends on another is no click: the pressed look goes
+        // once the release is seen, and the screen stays.
         window.Drag(_saxophone, _xylophone);
-        var afterDrag = window.Capture("game-selection-after-drag.png");
-        Assert.True(IsSaxophonePurple(afterDrag.At(_saxophoneCircle)), "a drag between two instruments left the selection screen");
+        window.WaitFor("game-selection-after-drag.png", s => IsSaxophonePurple(s.At(_saxophoneCircle)), timeoutMilliseconds: 3000);
+        Assert.True(IsSaxophonePurple(window.Capture("game-selection-after-drag-2.png").At(_saxophoneCircle)), "a drag between two instruments left the selection screen");
 
         window.Click(_xylophone);
-        window.WaitFor("game-xylophone.png", s => IsTrackPink(s.At(_firstTrackButton)));
+        window.WaitFor("game-xylophone.png", s => IsTrackPink(s.At(_firstTrackButton)) && IsGreen(s.At(_bottom)));
+
+        // A bar sounds when a press begins on it; sliding on plays each bar the finger enters.
+        var (barPressed, _) = window.Click(_barOne);
+        capture?.WaitUntilRecorded(barPressed + (Stopwatch.Frequency / 2));
+        var slide = window.Drag(_barOne, _barThree);
+        capture?.WaitUntilRecorded(slide.Released + (Stopwatch.Frequency * 4 / 10));
+        window.Capture("game-xylophone-played.png");
         output.WriteLine(app.WaitForLine(" fps, frame "));
         var recording = capture?.Stop();
 
@@ -73,6 +101,8 @@ public sealed class GameWindowTests(ITestOutputHelper output)
         // An idle machine gives about 0.99; dropouts on a loaded one leave gaps, and unrelated sound stays near 0.
         Assert.True(similarity > 0.3, "the recording does not hold the menu music (similarity " + similarity.ToString("F2", CultureInfo.InvariantCulture) + ")");
         Assert.InRange(delay, -60, 250);
+        CheckBar(sound.Samples, sound.FirstSampleTicks, barPressed);
+        CheckSlide(sound.Samples, sound.FirstSampleTicks, slide);
     }
 
     [SkippableTheory]
@@ -99,9 +129,63 @@ public sealed class GameWindowTests(ITestOutputHelper output)
         Assert.Equal(0, app.Stop());
     }
 
+    private static int SampleAt(long ticks, long firstSampleTicks) => (int)((ticks - firstSampleTicks) * PulseCapture.SampleRate / Stopwatch.Frequency);
+
+    /// <summary>
+    /// The tapped bar's note begins with the press, and of the eight bars' fundamentals its own is the one
+    /// that rises most over what sounded before (the screen may have music of its own).
+    /// </summary>
+    private void CheckBar(float[] samples, long firstSampleTicks, long pressedTicks)
+    {
+        const int rate = PulseCapture.SampleRate;
+        var pressed = SampleAt(pressedTicks, firstSampleTicks);
+        var onset = Sound.NewSoundAfter(samples, rate, pressed - (rate / 20));
+        Assert.True(onset >= 0, "no note sounded when the bar was pressed");
+        var delay = (onset - pressed) * 1000.0 / rate;
+        output.WriteLine($"bar 1 sounds {delay:F0} ms after the press");
+        Assert.InRange(delay, -60, 250);
+        var length = rate * 3 / 10;
+        var gains = Gains(samples.AsSpan(pressed - (rate / 20) - length, length), samples.AsSpan(onset + (rate / 50), length));
+        output.WriteLine("bar pitches after the press, times as loud as before: " + string.Join(", ", gains.Select(g => g.ToString("F0", CultureInfo.InvariantCulture))));
+        Assert.True(gains[0] > 3, "bar 1's pitch did not sound");
+        Assert.Equal(0, Array.IndexOf(gains, gains.Max()));
+    }
+
+    /// <summary>After sliding from bar 1 to bar 3, the second and third bars' pitches ring out over what sounded before.</summary>
+    private void CheckSlide(float[] samples, long firstSampleTicks, (long Pressed, long Released) slide)
+    {
+        const int rate = PulseCapture.SampleRate;
+        var length = rate * 3 / 10;
+        var gains = Gains(
+            samples.AsSpan(SampleAt(slide.Pressed, firstSampleTicks) - length, length),
+            samples.AsSpan(SampleAt(slide.Released, firstSampleTicks) - (rate / 10), length));
+        output.WriteLine("bar pitches after the slide, times as loud as before: " + string.Join(", ", gains.Select(g => g.ToString("F0", CultureInfo.InvariantCulture))));
+        Assert.True(gains[1] > 3, "bar 2 did not sound during the slide");
+        Assert.True(gains[2] > 3, "bar 3 did not sound during the slide");
+    }
+
+    /// <summary>How many times as loud each bar's fundamental is in <paramref name="after"/> as in <paramref name="before"/>.</summary>
+    private static double[] Gains(ReadOnlySpan<float> before, ReadOnlySpan<float> after)
+    {
+        var gains = new double[_barPitches.Length];
+        for (var bar = 0; bar < gains.Length; bar++)
+        {
+            gains[bar] = Sound.Magnitude(after, PulseCapture.SampleRate, _barPitches[bar])
+                / Math.Max(SilenceMagnitude, Sound.Magnitude(before, PulseCapture.SampleRate, _barPitches[bar]));
+        }
+
+        return gains;
+    }
+
     private static bool IsGreen((int R, int G, int B) p) => p.G > p.R + 60 && p.G > p.B + 50;
 
-    private static bool IsSaxophonePurple((int R, int G, int B) p) => p.B > p.R + 20 && p.B > p.G + 40;
+    /// <summary>The saxophone's lilac circle, not darkened by a pop-up.</summary>
+    private static bool IsSaxophonePurple((int R, int G, int B) p) => p.R > 180 && p.B > p.R + 20 && p.B > p.G + 40;
+
+    /// <summary>The transition's purple cover.</summary>
+    private static bool IsCover((int R, int G, int B) p) => p.B > 230 && p.G < 160 && p.R < 200;
+
+    private static bool IsLaterBlue((int R, int G, int B) p) => p.B > 220 && p.R < 120 && p.G is > 110 and < 190;
 
     private static bool IsTrackPink((int R, int G, int B) p) => p.R > 180 && p.G < 140 && p.B > 110;
 }

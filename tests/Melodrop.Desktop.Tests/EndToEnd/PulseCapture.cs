@@ -65,6 +65,25 @@ internal sealed class PulseCapture : IDisposable
         return capture;
     }
 
+    /// <summary>Waits until the recording reaches the stopwatch time <paramref name="ticks"/> (what sounded until then is in it).</summary>
+    public void WaitUntilRecorded(long ticks, int timeoutMilliseconds = 10_000)
+    {
+        var deadline = Environment.TickCount64 + timeoutMilliseconds;
+        lock (_data)
+        {
+            while (_firstChunkTicks == 0 || _firstChunkTicks + ((_data.Length - _firstChunkBytes) / 4 * Stopwatch.Frequency / SampleRate) < ticks)
+            {
+                var left = deadline - Environment.TickCount64;
+                if (left <= 0)
+                {
+                    throw new TimeoutException("the recording did not reach the wanted time within " + timeoutMilliseconds + " ms");
+                }
+
+                Monitor.Wait(_data, TimeSpan.FromMilliseconds(left));
+            }
+        }
+    }
+
     /// <summary>Stops recording and returns the samples with the stopwatch time of the first one.</summary>
     public (float[] Samples, long FirstSampleTicks) Stop()
     {
@@ -74,7 +93,12 @@ internal sealed class PulseCapture : IDisposable
         }
 
         _copy.Wait(TimeSpan.FromSeconds(10));
-        var bytes = _data.ToArray();
+        byte[] bytes;
+        lock (_data)
+        {
+            bytes = _data.ToArray();
+        }
+
         var samples = new float[bytes.Length / 4];
         Buffer.BlockCopy(bytes, 0, samples, 0, samples.Length * 4);
         var firstSampleTicks = _firstChunkTicks - (_firstChunkBytes / 4 * Stopwatch.Frequency / SampleRate);
@@ -105,7 +129,11 @@ internal sealed class PulseCapture : IDisposable
                 _recording.TrySetResult();
             }
 
-            _data.Write(buffer, 0, read);
+            lock (_data)
+            {
+                _data.Write(buffer, 0, read);
+                Monitor.PulseAll(_data);
+            }
         }
     }
 }

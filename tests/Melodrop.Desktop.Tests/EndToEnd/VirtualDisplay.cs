@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Melodrop.Desktop.Tests.EndToEnd;
 
@@ -53,9 +54,13 @@ internal sealed class VirtualDisplay : IDisposable
     /// <summary>Runs xdotool with <paramref name="arguments"/> (its own "sleep" command keeps the pauses exact).</summary>
     public string XDoTool(params string[] arguments) => Tools.Run("xdotool", arguments, Environment);
 
-    /// <summary>Presses the left button at (x, y) (window pixels from the top-left) and holds it 100 ms.</summary>
+    /// <summary>How long a click holds the button: raylib sees only the state at each frame, so a press
+    /// and release between two frames of a busy machine would be lost.</summary>
+    public static readonly TimeSpan ClickHold = TimeSpan.FromMilliseconds(150);
+
+    /// <summary>Presses the left button at (x, y) (window pixels from the top-left) and holds it <see cref="ClickHold"/>.</summary>
     public void Click(string window, int x, int y) =>
-        XDoTool("mousemove", "--window", window, x.ToString(), y.ToString(), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        XDoTool("mousemove", "--window", window, x.ToString(), y.ToString(), "mousedown", "1", "sleep", ClickHold.TotalSeconds.ToString(CultureInfo.InvariantCulture), "mouseup", "1");
 
     /// <summary>Presses at <paramref name="from"/>, moves in steps to <paramref name="to"/> and releases there.</summary>
     public void Drag(string window, (int X, int Y) from, (int X, int Y) to, int steps = 8)

@@ -1,4 +1,5 @@
 using Melodrop.Engine.Logging;
+using Melodrop.Engine.Settings;
 using Melodrop.Game.Shell;
 
 namespace Melodrop.Game.Tests.Scenes;
@@ -19,6 +20,7 @@ public sealed class FirstScreenTests
 
         game.Tap("GameCanvas/PrivacyPopUp/Panel/Accept");
         Assert.Equal("True", game.Host.Settings.GetString(ScreenManager.PrivacyPolicyShownKey));
+        Assert.Equal(1, ((MemorySettingsStore)game.Host.Settings).SaveCount);
         Assert.True(game.IsShown(ScreenManager.MainMenuScreen));
         Assert.False(game.IsShown(ScreenManager.PrivacyScreen));
         Assert.True(game.IsPlaying(MainMenu.MusicName));

@@ -95,6 +95,27 @@ public sealed class NavigationTests
         Assert.All(game.Screens.GamePlay.specialParticleSystem, p => Assert.True(p.IsAlive));
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(3440, 1440)]
+    [InlineData(1024, 1366)]
+    public void Transition_AtTheSwap_CoverSpansTheWholeWindowAboveEverything(int width, int height)
+    {
+        using var game = GameFixture.Start(seed: 2);
+        game.Host.SetScreenSize(width, height);
+        game.Tap(Menu + "/Play");
+        game.Host.Advance(GameFixture.TransitionHalf + (2 * game.Host.FrameSeconds));
+
+        var cover = (Melodrop.Engine.UI.RectTransform)game.Find("Transition/Cover").Transform;
+        var rect = cover.ScreenRect;
+        Assert.True(rect.X <= 0 && rect.Y <= 0 && rect.Max.X >= width && rect.Max.Y >= height, "cover " + rect + " in " + width + "x" + height);
+        var canvases = game.Host.Engine.Scenes.LoadedScenes.SelectMany(s => s.RootObjects)
+            .Select(r => r.GetComponent<Melodrop.Engine.UI.Canvas>()).OfType<Melodrop.Engine.UI.Canvas>().ToList();
+        var transition = game.Find("Transition").GetComponent<Melodrop.Engine.UI.Canvas>()!;
+        Assert.True(transition.IsOverlay);
+        Assert.All(canvases.Where(c => c != transition && c.GameObject.Name != "ZorvanManager"), c => Assert.True(c.SortOrder < transition.SortOrder, c.GameObject.Name));
+    }
+
     [Fact]
     public void Transition_WhileCovering_TakesEveryPress()
     {

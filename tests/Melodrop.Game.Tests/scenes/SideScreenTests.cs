@@ -33,6 +33,7 @@ public sealed class SideScreenTests
         Assert.False(gate.GameObject.ActiveSelf);
         Assert.True(game.Screens.settings!.GameObject.ActiveSelf);
         Assert.Equal(1, game.Host.Log.Count("settings"));
+        Assert.True(game.IsPlaying(MainMenu.MusicName));
         Assert.False(gate.IsUnlocked);
         Assert.Equal("Registering scene location : ", game.Host.Log.Lines.Last(l => l.StartsWith("Registering", StringComparison.Ordinal)));
 
@@ -209,6 +210,29 @@ public sealed class SideScreenTests
         game.Tap("MoreGames/Panel/Close");
         Assert.False(game.Screens.moreGames.GameObject.ActiveSelf);
         Assert.True(game.IsShown(ScreenManager.MainMenuScreen));
+    }
+
+    [Fact]
+    public void Escape_ClosesGateThenSettings_LeavesTheMenu()
+    {
+        using var game = GameFixture.Start();
+        game.Tap("GameCanvas/MainMenu/Settings");
+        game.Host.PressKey(Melodrop.Engine.Input.Key.Escape);
+        Assert.False(game.Screens.parentsGateway!.GameObject.ActiveSelf);
+
+        OpenSettings(game);
+        game.Screens.moreGames!.GameObject.SetActive(true);
+        game.Host.PressKey(Melodrop.Engine.Input.Key.Escape);
+        Assert.False(game.Screens.settings!.GameObject.ActiveSelf);
+        Assert.True(game.Screens.moreGames.GameObject.ActiveSelf);
+        Assert.Equal("Registering scene location : " + SceneLocation.MainMenu, game.Host.Log.Lines.Last(l => l.StartsWith("Registering", StringComparison.Ordinal)));
+
+        game.Host.PressKey(Melodrop.Engine.Input.Key.Escape);
+        game.Host.PressKey(Melodrop.Engine.Input.Key.Escape);
+        game.WaitForTransition();
+        Assert.False(game.Screens.moreGames.GameObject.ActiveSelf);
+        Assert.True(game.IsShown(ScreenManager.MainMenuScreen));
+        Assert.Equal(0, game.AdRequests);
     }
 
     private static void OpenSettings(GameFixture game)

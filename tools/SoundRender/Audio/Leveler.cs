@@ -4,19 +4,23 @@ namespace Melodrop.SoundRender.Audio;
 public static class Leveler
 {
     private const int LookAhead = 96;
-    private const double ReleaseSeconds = 0.08;
+    private const double ReleaseSeconds = 0.015;
+    private const double MaxReductionDb = 15;
 
     /// <summary>
     /// Scales the channels to <paramref name="targetLufs"/> by <paramref name="measure"/>; where that
     /// would push a peak above <paramref name="ceilingDb"/>, a look-ahead limiter holds it down, and
-    /// the gain before the limiter is searched so that the limited result meets the target.
-    /// Returns the limiter's largest gain reduction in dB.
+    /// the gain before the limiter is searched so that the limited result meets the target, with
+    /// at most <see cref="MaxReductionDb"/> of gain reduction. Returns the limiter's largest gain reduction in dB.
     /// </summary>
     public static double NormaliseLimited(float[][] channels, Func<IReadOnlyList<float[]>, double> measure, double targetLufs, double ceilingDb)
     {
         var ceiling = Math.Pow(10, ceilingDb / 20);
-        var low = (targetLufs - Measure(channels, measure)) - 1;
-        var high = low + 30;
+        // Bounded so that a sound that cannot reach the target (a kick's energy is all in its
+        // attack) is left a little quiet rather than squared off.
+        var mostGain = ceilingDb + MaxReductionDb - 20 * Math.Log10(Peak(channels));
+        var high = Math.Min((targetLufs - Measure(channels, measure)) + 29, mostGain);
+        var low = Math.Min((targetLufs - Measure(channels, measure)) - 1, high);
         for (var step = 0; step < 30; step++)
         {
             var middle = 0.5 * (low + high);

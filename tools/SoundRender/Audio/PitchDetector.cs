@@ -11,17 +11,66 @@ public static class PitchDetector
     private const double Threshold = 0.15;
 
     /// <summary>
-    /// The fundamental in Hz of a note: the median over seven 0.1 s windows from 0.1 s to 0.8 s,
-    /// so that vibrato and the beating of detuned unison strings average out.
+    /// The fundamental in Hz of a note. The period (median of seven 0.1 s YIN windows between
+    /// 0.04 s and 0.44 s) finds which partial is the fundamental; the frequency of that partial is
+    /// then read from the Fourier magnitude around it over the same 0.4 s, so that upper partials
+    /// that run sharp (piano strings, xylophone bars) do not pull the answer away from it.
     /// </summary>
     public static double NoteFundamental(float[] samples, int sampleRate)
     {
         var window = sampleRate / 10;
-        var readings = Enumerable.Range(1, 7)
-            .Select(i => Fundamental(samples, sampleRate, i * window, window))
+        var readings = Enumerable.Range(0, 7)
+            .Select(i => Fundamental(samples, sampleRate, (4 + 5 * i) * sampleRate / 100, window))
             .Order()
             .ToList();
-        return readings[readings.Count / 2];
+        return PartialFrequency(samples, sampleRate, sampleRate * 4 / 100, sampleRate * 4 / 10, readings[readings.Count / 2]);
+    }
+
+    /// <summary>The frequency of the strongest partial within 60 cents of <paramref name="near"/>, to a fraction of a cent.</summary>
+    public static double PartialFrequency(float[] samples, int sampleRate, int start, int length, double near)
+    {
+        const int Reach = 60;
+        var weighted = new double[length];
+        for (var n = 0; n < length; n++)
+        {
+            weighted[n] = samples[start + n] * (0.5 - 0.5 * Math.Cos(2 * Math.PI * n / (length - 1)));
+        }
+
+        var magnitudes = new double[2 * Reach + 1];
+        for (var c = -Reach; c <= Reach; c++)
+        {
+            magnitudes[c + Reach] = Math.Log(Magnitude(weighted, sampleRate, near * Math.Pow(2, c / 1200.0)) + 1e-30);
+        }
+
+        var best = 1;
+        for (var i = 1; i < magnitudes.Length - 1; i++)
+        {
+            if (magnitudes[i] > magnitudes[best])
+            {
+                best = i;
+            }
+        }
+
+        var (a, b, d) = (magnitudes[best - 1], magnitudes[best], magnitudes[best + 1]);
+        var denominator = a - 2 * b + d;
+        var offset = denominator < 0 ? 0.5 * (a - d) / denominator : 0;
+        return near * Math.Pow(2, (best - Reach + offset) / 1200.0);
+    }
+
+    private static double Magnitude(double[] weighted, int sampleRate, double frequency)
+    {
+        // A rotating phasor instead of a sine and cosine per sample.
+        var step = 2 * Math.PI * frequency / sampleRate;
+        var (stepCos, stepSin) = (Math.Cos(step), Math.Sin(step));
+        double cos = 1, sin = 0, re = 0, im = 0;
+        foreach (var value in weighted)
+        {
+            re += value * cos;
+            im -= value * sin;
+            (cos, sin) = (cos * stepCos - sin * stepSin, sin * stepCos + cos * stepSin);
+        }
+
+        return Math.Sqrt(re * re + im * im);
     }
 
     /// <summary>The fundamental in Hz of <paramref name="window"/> samples from <paramref name="start"/>, searching 50–2000 Hz.</summary>

@@ -39,7 +39,7 @@ public static class ChildrenSongs
                 + "C5 C C G4:0.5 G:0.5 | C5 C C:2 | C:0.5 C:0.5 C C:0.5 C:0.5 C | C:0.5 C:0.5 C:0.5 C:0.5 C C | "
                 + "C C C G4 | A A G:2 | E5 E D D | C:4")),
         new("track_5", 112, Styles.Pop,
-            Twice("C | C | G | C | C | C | G | C"),
+            Twice("C | C | G7 | C | C | C | G | C"),
             new Lead(Clarinet, Twice("G4:1.5 A:0.5 G F | E F G:2 | D E F:2 | E F G:2 | G:1.5 A:0.5 G F | E F G:2 | D:2 G:2 | E C:3"))),
         new("track_6", 180, Styles.SixEight,
             Twice("C | C | C | C | C | C | G | C"),

@@ -9,7 +9,7 @@ public static class LoopSongs
     public static IReadOnlyList<Song> All { get; } =
     [
         new("Menu", 120, Styles.Pop,
-            "C | F:2 C:2 | C | C:2 G:2 | C | F:2 C:2 | F:2 G:2 | C | C | F | C | G | C | F | C:2 G:2 | C",
+            "C | F:2 C:2 | C | C:2 G:2 | C | F:2 C:2 | F:2 G7:2 | C | C | F | C | G | C | F | C:2 G:2 | C",
             new Lead(Marimba,
                 "C5 E G E | F A G:2 | E D C D | E D G4:2 | C5 E G E | F A G:2 | A G F D | C:4 | "
                 + "E:0.5 F:0.5 G G E | F:0.5 G:0.5 A A F | G E C E | D:4 | "

@@ -89,5 +89,8 @@ public static class SongRenderer
         synth.ProcessMidiMessage(channel, 0xB0, 7, volume);
         synth.ProcessMidiMessage(channel, 0xB0, 10, pan);
         synth.ProcessMidiMessage(channel, 0xB0, 91, 40);
+
+        // The chorus sweeps with a free-running oscillator, which the fold of the tail cannot line up.
+        synth.ProcessMidiMessage(channel, 0xB0, 93, 0);
     }
 }

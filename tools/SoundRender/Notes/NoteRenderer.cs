@@ -7,7 +7,6 @@ namespace Melodrop.SoundRender.Notes;
 public static class NoteRenderer
 {
     private const int BendRange = 12;
-    private const int ReverbSend = 24;
 
     // A few milliseconds of silence before the strike keep the codec's pre-echo of a sharp
     // attack off the first sample, where it would click.
@@ -23,7 +22,7 @@ public static class NoteRenderer
         var synth = new Synthesizer(soundFont, new SynthesizerSettings(LoudnessMeter.SampleRate));
         var channel = note.Percussion ? synth.PercussionChannel : 0;
         synth.ProcessMidiMessage(channel, 0xC0, note.Program, 0);
-        synth.ProcessMidiMessage(channel, 0xB0, 91, ReverbSend);
+        synth.ProcessMidiMessage(channel, 0xB0, 91, note.Reverb);
         synth.ProcessMidiMessage(channel, 0xB0, 101, 0);
         synth.ProcessMidiMessage(channel, 0xB0, 100, 0);
         synth.ProcessMidiMessage(channel, 0xB0, 6, BendRange);
