@@ -9,6 +9,7 @@ namespace Melodrop.Desktop.Tests.EndToEnd;
 /// splash, the privacy pop-up, the main menu with its music, the selection screen. Positions are the
 /// authored layout's, in units of the 1920×1080 canvas (centre origin, y up, matching the height).
 /// </summary>
+[Collection(PianoWindowTests.SoundOutput)]
 public sealed class GameWindowTests(ITestOutputHelper output)
 {
     private static readonly Vector2 _accept = new(180, -210);
