@@ -15,5 +15,8 @@ internal static class AppContent
         var audio = AudioLibrary.LoadFolder(Path.Combine(assetsFolder, "audio"));
         ZorvanResources.Register(engine.Assets, build.ForSdk());
         GameContent.Register(engine, audio, build.ForGame());
+
+        // The SDK starts with the app: its manager survives every scene change from here on.
+        _ = ZorvanManager.Instance;
     }
 }

@@ -9,6 +9,7 @@ namespace Melodrop.Desktop.Tests.EndToEnd;
 /// splash, the privacy pop-up, the main menu with its music, the selection screen. Positions are the
 /// authored layout's, in units of the 1920×1080 canvas (centre origin, y up, matching the height).
 /// </summary>
+[Collection(PianoWindowTests.SoundOutput)]
 public sealed class GameWindowTests(ITestOutputHelper output)
 {
     private static readonly Vector2 _accept = new(180, -210);
@@ -85,7 +86,8 @@ public sealed class GameWindowTests(ITestOutputHelper output)
         output.WriteLine(app.WaitForLine(" fps, frame "));
         var recording = capture?.Stop();
 
-        Assert.Equal(0, app.Stop());
+        var exitCode = app.Stop();
+        Assert.True(exitCode == 0, "the app ended with " + exitCode + "; its output:\n" + app.Output);
         Assert.Contains("Desktop >> quit", app.Output, StringComparison.Ordinal);
         Assert.Equal(1, app.Count("Registering scene location : MainMenu"));
         if (recording is not { } sound)
@@ -125,7 +127,8 @@ public sealed class GameWindowTests(ITestOutputHelper output)
 
         window.Click(_accept);
         app.WaitForLine("Registering scene location : MainMenu");
-        Assert.Equal(0, app.Stop());
+        var exitCode = app.Stop();
+        Assert.True(exitCode == 0, "the app ended with " + exitCode + "; its output:\n" + app.Output);
     }
 
     private static int SampleAt(long ticks, long firstSampleTicks) => (int)((ticks - firstSampleTicks) * PulseCapture.SampleRate / Stopwatch.Frequency);

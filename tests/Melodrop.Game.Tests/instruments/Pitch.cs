@@ -9,11 +9,11 @@ public static class Pitch
 {
     private const double Threshold = 0.15;
 
-    /// <summary>Hz of the mono signal, searched between 60 and 2000 Hz.</summary>
-    public static double Fundamental(ReadOnlySpan<float> mono, int sampleRate)
+    /// <summary>Hz of the mono signal, searched between <paramref name="lowestHz"/> and 2000 Hz.</summary>
+    public static double Fundamental(ReadOnlySpan<float> mono, int sampleRate, int lowestHz = 60)
     {
         var minLag = sampleRate / 2000;
-        var maxLag = sampleRate / 60;
+        var maxLag = sampleRate / lowestHz;
         var window = mono.Length - maxLag - 2;
         if (window < maxLag)
         {
@@ -52,7 +52,7 @@ public static class Pitch
                     lag++;
                 }
 
-                return sampleRate / Refine(normalised, lag);
+                return sampleRate / Refine(normalised, Shortest(normalised, lag, minLag));
             }
 
             if (normalised[lag] < normalised[best])
@@ -61,7 +61,32 @@ public static class Pitch
             }
         }
 
-        return sampleRate / Refine(normalised, best);
+        return sampleRate / Refine(normalised, Shortest(normalised, best, minLag));
+    }
+
+    /// <summary>
+    /// The shortest whole fraction of <paramref name="lag"/> whose dip is nearly as deep: where a note's own
+    /// period is blurred (a mixed recording), a multiple of it can dip deeper and would read an octave or
+    /// more too low.
+    /// </summary>
+    private static int Shortest(double[] normalised, int lag, int minLag)
+    {
+        for (var k = lag / minLag; k >= 2; k--)
+        {
+            var centre = (int)Math.Round(lag / (double)k);
+            var best = centre;
+            for (var l = Math.Max(minLag, centre - 2); l <= Math.Min(normalised.Length - 2, centre + 2); l++)
+            {
+                best = normalised[l] < normalised[best] ? l : best;
+            }
+
+            if (normalised[best] < normalised[lag] + 0.2)
+            {
+                return best;
+            }
+        }
+
+        return lag;
     }
 
     /// <summary>Semitones above C4 (MIDI 60) of a frequency.</summary>
