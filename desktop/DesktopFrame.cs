@@ -40,6 +40,11 @@ internal sealed class DesktopFrame : IDisposable
         _engine.Screen.Height = height;
         _pictures.SetWindowSize(width, height);
         _input.Feed(_engine.InputFeed, height);
+        if (_input.FullScreenPressed)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
         var start = Stopwatch.GetTimestamp();
         _engine.RunFrame(deltaSeconds);
         var list = _engine.BuildDrawList();

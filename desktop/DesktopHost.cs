@@ -90,11 +90,6 @@ public sealed class DesktopHost
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested && Volatile.Read(ref _stopRequested) == 0)
         {
             var start = Stopwatch.GetTimestamp();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
-
             frame.Run(Math.Min(delta, MaxFrameSeconds));
             frame.Present();
             stats.Frame(Stopwatch.GetTimestamp() - start, frame.EngineTicks);

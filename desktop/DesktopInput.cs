@@ -26,26 +26,51 @@ internal sealed class DesktopInput
         (KeyboardKey.F11, Key.F11),
     ];
 
+    private readonly bool[] _pressedThisFrame = new bool[_keys.Length];
+
     private readonly int[] _touchIds = new int[InputFeed.MaxPointers];
     private readonly Vector2[] _touchPositions = new Vector2[InputFeed.MaxPointers];
     private readonly int[] _seenIds = new int[InputFeed.MaxPointers];
     private int _touchCount;
+
+    /// <summary>Whether F11 was pressed since the last frame: the host toggles full screen.</summary>
+    public bool FullScreenPressed { get; private set; }
 
     public void Feed(InputFeed feed, int screenHeight)
     {
         var mouse = Raylib.GetMousePosition();
         feed.SetPointer(0, ToEngine(mouse, screenHeight), Raylib.IsMouseButtonDown(MouseButton.Left));
         FeedTouches(feed, screenHeight);
-        foreach (var (raylib, engine) in _keys)
+        FeedKeys(feed);
+    }
+
+    /// <summary>
+    /// Presses come from raylib's queue, which keeps a key pressed and released between two frames
+    /// (the per-frame key state would miss it); the held state then gives the releases.
+    /// </summary>
+    private void FeedKeys(InputFeed feed)
+    {
+        Array.Clear(_pressedThisFrame);
+        FullScreenPressed = false;
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            var down = Raylib.IsKeyDown(raylib);
-            if (!down && Raylib.IsKeyPressed(raylib))
+            for (var i = 0; i < _keys.Length; i++)
             {
-                // Pressed and released between two frames: the game still sees it go down.
+                _pressedThisFrame[i] |= (int)_keys[i].Raylib == code;
+            }
+
+            FullScreenPressed |= code == (int)KeyboardKey.F11;
+        }
+
+        for (var i = 0; i < _keys.Length; i++)
+        {
+            var (raylib, engine) = _keys[i];
+            if (_pressedThisFrame[i])
+            {
                 feed.SetKey(engine, true);
             }
 
-            feed.SetKey(engine, down);
+            feed.SetKey(engine, Raylib.IsKeyDown(raylib));
         }
     }
 

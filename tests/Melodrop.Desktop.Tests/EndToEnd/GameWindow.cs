@@ -47,6 +47,9 @@ internal sealed class GameWindow
         return (pressed, Stopwatch.GetTimestamp());
     }
 
+    /// <summary>Presses and releases a key (an X key name such as "F11") in the window.</summary>
+    public void Key(string name) => _display.XDoTool("key", "--window", _id, name);
+
     /// <summary>Moves the window to the display's corner, so that it fits, and resizes it.</summary>
     public void Resize(int width, int height) =>
         _display.XDoTool("windowmove", _id, "0", "0", "windowsize", _id, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));

@@ -42,7 +42,7 @@ public sealed class GameWindowTests(ITestOutputHelper output)
         using var display = VirtualDisplay.Start();
         var noSound = PulseCapture.Unavailable();
         using var capture = noSound is null ? PulseCapture.Start() : null;
-        using var app = AppProcess.Start(display.Environment);
+        using var app = AppProcess.Start(capture is null ? display.Environment : display.Environment.Concat(capture.Environment).ToDictionary());
         app.WaitForLine("Desktop >> first frame");
         var window = GameWindow.Find(display, output);
 
@@ -86,7 +86,8 @@ public sealed class GameWindowTests(ITestOutputHelper output)
         output.WriteLine(app.WaitForLine(" fps, frame "));
         var recording = capture?.Stop();
 
-        Assert.Equal(0, app.Stop());
+        var exitCode = app.Stop();
+        Assert.True(exitCode == 0, "the app ended with " + exitCode + "; its output:\n" + app.Output);
         Assert.Contains("Desktop >> quit", app.Output, StringComparison.Ordinal);
         Assert.Equal(1, app.Count("Registering scene location : MainMenu"));
         if (recording is not { } sound)
@@ -98,8 +99,8 @@ public sealed class GameWindowTests(ITestOutputHelper output)
         Assert.Contains("audio device", app.Output, StringComparison.Ordinal);
         var delay = MusicClip.StartAfter(sound.Samples, sound.FirstSampleTicks, released, out var similarity);
         output.WriteLine($"menu music begins {delay:F0} ms after the click's release (similarity {similarity:F2})");
-        // An idle machine gives about 0.99; dropouts on a loaded one leave gaps, and unrelated sound stays near 0.
-        Assert.True(similarity > 0.3, "the recording does not hold the menu music (similarity " + similarity.ToString("F2", CultureInfo.InvariantCulture) + ")");
+        // The same waveform gives about 0.99; dropouts on a loaded machine leave gaps; unrelated sound stays near 0.
+        Assert.True(similarity > 0.6, "the recording does not hold the menu music (similarity " + similarity.ToString("F2", CultureInfo.InvariantCulture) + ")");
         Assert.InRange(delay, -60, 250);
         CheckBar(sound.Samples, sound.FirstSampleTicks, barPressed);
         CheckSlide(sound.Samples, sound.FirstSampleTicks, slide);
@@ -126,29 +127,27 @@ public sealed class GameWindowTests(ITestOutputHelper output)
 
         window.Click(_accept);
         app.WaitForLine("Registering scene location : MainMenu");
-        Assert.Equal(0, app.Stop());
+        var exitCode = app.Stop();
+        Assert.True(exitCode == 0, "the app ended with " + exitCode + "; its output:\n" + app.Output);
     }
 
     private static int SampleAt(long ticks, long firstSampleTicks) => (int)((ticks - firstSampleTicks) * PulseCapture.SampleRate / Stopwatch.Frequency);
 
-    /// <summary>
-    /// The tapped bar's note begins with the press, and of the eight bars' fundamentals its own is the one
-    /// that rises most over what sounded before (the screen may have music of its own).
-    /// </summary>
+    /// <summary>The tapped bar's pitch rises with the press, more than any other bar's.</summary>
     private void CheckBar(float[] samples, long firstSampleTicks, long pressedTicks)
     {
         const int rate = PulseCapture.SampleRate;
         var pressed = SampleAt(pressedTicks, firstSampleTicks);
-        var onset = Sound.NewSoundAfter(samples, rate, pressed - (rate / 20));
-        Assert.True(onset >= 0, "no note sounded when the bar was pressed");
+        var onset = Sound.ToneOnset(samples, rate, pressed - (rate / 10), pressed + (rate / 2), _barPitches[0]);
+        Assert.True(onset >= 0, "bar 1's pitch did not rise after the press");
         var delay = (onset - pressed) * 1000.0 / rate;
-        output.WriteLine($"bar 1 sounds {delay:F0} ms after the press");
-        Assert.InRange(delay, -60, 250);
         var length = rate * 3 / 10;
         var gains = Gains(samples.AsSpan(pressed - (rate / 20) - length, length), samples.AsSpan(onset + (rate / 50), length));
-        output.WriteLine("bar pitches after the press, times as loud as before: " + string.Join(", ", gains.Select(g => g.ToString("F0", CultureInfo.InvariantCulture))));
+        output.WriteLine($"bar 1 sounds {delay:F0} ms after the press; bar pitches, times as loud as before: "
+            + string.Join(", ", gains.Select(g => g.ToString("F0", CultureInfo.InvariantCulture))));
+        Assert.InRange(delay, -60, 250);
         Assert.True(gains[0] > 3, "bar 1's pitch did not sound");
-        Assert.Equal(0, Array.IndexOf(gains, gains.Max()));
+        Assert.True(Array.IndexOf(gains, gains.Max()) == 0, "another bar's pitch rose more than bar 1's");
     }
 
     /// <summary>After sliding from bar 1 to bar 3, the second and third bars' pitches ring out over what sounded before.</summary>
@@ -175,6 +174,27 @@ public sealed class GameWindowTests(ITestOutputHelper output)
         }
 
         return gains;
+    }
+
+    [SkippableFact]
+    public void Window_F11_TogglesFullScreenAndBack()
+    {
+        var missing = VirtualDisplay.MissingTools();
+        Skip.If(missing is not null, missing);
+        using var display = VirtualDisplay.Start();
+        using var app = AppProcess.Start(display.Environment);
+        app.WaitForLine("Desktop >> first frame");
+        var window = GameWindow.Find(display, output);
+
+        window.Key("F11");
+        app.WaitForLine("Desktop >> window resized to 1920x1080");
+        app.WaitForLine("Splash Unloaded");
+        var privacy = window.WaitFor("game-privacy-full-screen.png", s => IsGreen(s.At(_acceptRing)));
+        Assert.Equal((1920, 1080), (privacy.Width, privacy.Height));
+        window.Key("F11");
+        app.WaitForLine("Desktop >> window resized to 1280x720");
+
+        Assert.Equal(0, app.Stop());
     }
 
     private static bool IsGreen((int R, int G, int B) p) => p.G > p.R + 60 && p.G > p.B + 50;

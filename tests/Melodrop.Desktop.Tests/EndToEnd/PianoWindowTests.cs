@@ -39,7 +39,8 @@ public sealed class PianoWindowTests(ITestOutputHelper output)
         var missing = VirtualDisplay.MissingTools() ?? PulseCapture.Unavailable();
         Skip.If(missing is not null, missing);
         using var display = VirtualDisplay.Start();
-        using var app = AppProcess.Start(display.Environment);
+        using var capture = PulseCapture.Start();
+        using var app = AppProcess.Start(display.Environment.Concat(capture.Environment).ToDictionary());
         app.WaitForLine("Desktop >> first frame");
         var window = GameWindow.Find(display, output);
         app.WaitForLine("Splash Unloaded");
@@ -72,7 +73,6 @@ public sealed class PianoWindowTests(ITestOutputHelper output)
         display.XDoTool("sleep", "2");
         var id = display.FindWindow("Melodrop");
 
-        using var capture = PulseCapture.Start();
         var moves = new List<string>();
         for (var n = 1; n <= _notes.Length; n++)
         {

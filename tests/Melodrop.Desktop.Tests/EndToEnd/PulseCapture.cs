@@ -3,12 +3,15 @@ using System.Diagnostics;
 namespace Melodrop.Desktop.Tests.EndToEnd;
 
 /// <summary>
-/// Records what the PulseAudio null sink plays (its monitor source), mono float at 48 kHz, and knows on
-/// the test's own stopwatch when its first sample was played, so a test can ask what sounded when.
+/// A null sink of its own on the running PulseAudio server (so other programs' sound stays out), and a
+/// recording of what plays into it (its monitor source), mono float at 48 kHz, that knows on the test's
+/// own stopwatch when its first sample was played, so a test can ask what sounded when. The app is sent
+/// to the sink by the PulseAudio client's own PULSE_SINK variable.
 /// </summary>
 internal sealed class PulseCapture : IDisposable
 {
-    public const string Sink = "nullsink";
+    /// <summary>The sink .ci/run starts the server with; its presence says the server is set up.</summary>
+    public const string CiSink = "nullsink";
     public const int SampleRate = 48000;
 
     private readonly Process _recorder;
@@ -18,11 +21,20 @@ internal sealed class PulseCapture : IDisposable
     private long _firstChunkTicks;
     private long _firstChunkBytes;
 
-    private PulseCapture(Process recorder)
+    private readonly string _module;
+
+    private PulseCapture(Process recorder, string sink, string module)
     {
         _recorder = recorder;
+        Sink = sink;
+        _module = module;
         _copy = Task.Run(CopyAsync);
     }
+
+    public string Sink { get; }
+
+    /// <summary>What the app under test needs to play into this sink.</summary>
+    public IReadOnlyDictionary<string, string> Environment => new Dictionary<string, string> { ["PULSE_SINK"] = Sink };
 
     /// <summary>Why nothing can be recorded here, or null when a PulseAudio server with the null sink runs.</summary>
     public static string? Unavailable()
@@ -35,7 +47,7 @@ internal sealed class PulseCapture : IDisposable
         try
         {
             var sinks = Tools.Run("pactl", ["list", "short", "sinks"], timeoutMilliseconds: 10_000);
-            return sinks.Contains(Sink, StringComparison.Ordinal) ? null : "PulseAudio runs without the sink \"" + Sink + "\" (.ci/run starts one)";
+            return sinks.Contains(CiSink, StringComparison.Ordinal) ? null : "PulseAudio runs without the sink \"" + CiSink + "\" (.ci/run starts one)";
         }
         catch (Exception e) when (e is InvalidOperationException or TimeoutException)
         {
@@ -46,8 +58,10 @@ internal sealed class PulseCapture : IDisposable
     /// <summary>Starts recording and returns once the first samples have arrived (parec takes most of a second to connect).</summary>
     public static PulseCapture Start()
     {
+        var sink = "melodrop_test_" + Guid.NewGuid().ToString("N")[..12];
+        var module = Tools.Run("pactl", ["load-module", "module-null-sink", "sink_name=" + sink, "rate=" + SampleRate, "sink_properties=device.description=" + sink]).Trim();
         var start = new ProcessStartInfo("parec") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var argument in new[] { "-d", Sink + ".monitor", "--raw", "--format=float32le", "--rate=" + SampleRate, "--channels=1", "--latency-msec=10" })
+        foreach (var argument in new[] { "-d", sink + ".monitor", "--raw", "--format=float32le", "--rate=" + SampleRate, "--channels=1", "--latency-msec=10" })
         {
             start.ArgumentList.Add(argument);
         }
@@ -55,11 +69,11 @@ internal sealed class PulseCapture : IDisposable
         var recorder = Process.Start(start) ?? throw new InvalidOperationException("parec did not start");
         recorder.ErrorDataReceived += (_, _) => { };
         recorder.BeginErrorReadLine();
-        var capture = new PulseCapture(recorder);
+        var capture = new PulseCapture(recorder, sink, module);
         if (!capture._recording.Task.Wait(TimeSpan.FromSeconds(10)))
         {
             capture.Dispose();
-            throw new TimeoutException("parec delivered no sound from " + Sink + ".monitor within 10 s");
+            throw new TimeoutException("parec delivered no sound from " + sink + ".monitor within 10 s");
         }
 
         return capture;
@@ -68,12 +82,12 @@ internal sealed class PulseCapture : IDisposable
     /// <summary>Waits until the recording reaches the stopwatch time <paramref name="ticks"/> (what sounded until then is in it).</summary>
     public void WaitUntilRecorded(long ticks, int timeoutMilliseconds = 10_000)
     {
-        var deadline = Environment.TickCount64 + timeoutMilliseconds;
+        var deadline = System.Environment.TickCount64 + timeoutMilliseconds;
         lock (_data)
         {
             while (_firstChunkTicks == 0 || _firstChunkTicks + ((_data.Length - _firstChunkBytes) / 4 * Stopwatch.Frequency / SampleRate) < ticks)
             {
-                var left = deadline - Environment.TickCount64;
+                var left = deadline - System.Environment.TickCount64;
                 if (left <= 0)
                 {
                     throw new TimeoutException("the recording did not reach the wanted time within " + timeoutMilliseconds + " ms");
@@ -113,6 +127,7 @@ internal sealed class PulseCapture : IDisposable
         }
 
         _recorder.Dispose();
+        Tools.Run("pactl", ["unload-module", _module]);
     }
 
     private async Task CopyAsync()

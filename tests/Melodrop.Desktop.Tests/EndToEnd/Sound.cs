@@ -1,11 +1,8 @@
 namespace Melodrop.Desktop.Tests.EndToEnd;
 
-/// <summary>What a recording holds: where a sound begins over what was playing before, and its pitch.</summary>
+/// <summary>What a recording holds: where a sound or a tone begins, and how strong a pitch is.</summary>
 internal static class Sound
 {
-    private const double LowestPitch = 60;
-    private const double HighestPitch = 4000;
-
     /// <summary>The first sample of the first 10 ms window louder than <paramref name="threshold"/> RMS, or -1.</summary>
     public static int Onset(ReadOnlySpan<float> samples, int sampleRate, float threshold = 0.01f)
     {
@@ -22,16 +19,29 @@ internal static class Sound
     }
 
     /// <summary>
-    /// The first 10 ms window from <paramref name="from"/> on that is three times as loud (and at least
-    /// 0.005 RMS louder) than the half second before <paramref name="from"/>: a new sound over whatever
-    /// was already playing. -1 when nothing new sounds.
+    /// Where a tone of <paramref name="frequency"/> begins between <paramref name="from"/> and
+    /// <paramref name="to"/>: the first 40 ms window (in 10 ms steps) in which that frequency is four times
+    /// as strong as in the first window and reaches a third of its strongest, or -1 when it never rises.
+    /// Other sounds at other pitches do not disturb it.
     /// </summary>
-    public static int NewSoundAfter(ReadOnlySpan<float> samples, int sampleRate, int from)
+    public static int ToneOnset(float[] samples, int sampleRate, int from, int to, double frequency)
     {
-        var before = Rms(samples.Slice(Math.Max(0, from - (sampleRate / 2)), Math.Min(from, sampleRate / 2)));
-        var threshold = Math.Max(before * 3, before + 0.005f);
-        var onset = Onset(samples[from..], sampleRate, threshold);
-        return onset < 0 ? -1 : from + onset;
+        var hop = sampleRate / 100;
+        var window = sampleRate / 25;
+        var levels = new List<double>();
+        for (var start = Math.Max(0, from); start + window <= Math.Min(to, samples.Length); start += hop)
+        {
+            levels.Add(Magnitude(samples.AsSpan(start, window), sampleRate, frequency));
+        }
+
+        if (levels.Count == 0)
+        {
+            return -1;
+        }
+
+        var threshold = Math.Max(levels[0] * 4, levels.Max() / 3);
+        var rise = levels.FindIndex(l => l > threshold);
+        return rise <= 0 ? -1 : Math.Max(0, from) + (rise * hop);
     }
 
     public static float Rms(ReadOnlySpan<float> samples)
@@ -43,33 +53,6 @@ internal static class Sound
         }
 
         return samples.Length == 0 ? 0 : (float)Math.Sqrt(sum / samples.Length);
-    }
-
-    /// <summary>
-    /// The fundamental in Hz of what <paramref name="after"/> adds to <paramref name="before"/> (both the
-    /// same length): the lowest peak of the new spectrum that reaches a third of its strongest one, as a
-    /// note's overtones may be louder than its fundamental but never lower.
-    /// </summary>
-    public static double NewFundamental(ReadOnlySpan<float> before, ReadOnlySpan<float> after, int sampleRate)
-    {
-        var count = (int)(HighestPitch - LowestPitch) + 1;
-        var added = new double[count];
-        for (var i = 0; i < count; i++)
-        {
-            var frequency = LowestPitch + i;
-            added[i] = Math.Max(0, Magnitude(after, sampleRate, frequency) - Magnitude(before, sampleRate, frequency));
-        }
-
-        var strongest = added.Max();
-        for (var i = 1; i < count - 1; i++)
-        {
-            if (added[i] >= strongest / 3 && added[i] >= added[i - 1] && added[i] >= added[i + 1])
-            {
-                return LowestPitch + i;
-            }
-        }
-
-        return LowestPitch + Array.IndexOf(added, strongest);
     }
 
     /// <summary>Magnitude of one frequency over a Hann-windowed block (Goertzel).</summary>

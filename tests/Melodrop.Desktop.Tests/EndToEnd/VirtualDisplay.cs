@@ -5,16 +5,21 @@ namespace Melodrop.Desktop.Tests.EndToEnd;
 
 /// <summary>
 /// An Xvfb server of its own on a free display number (Xvfb picks it and reports it), with xdotool for
-/// input and ImageMagick's import for screenshots.
+/// input and ImageMagick's import for screenshots. One display at a time on the machine: the window tests of
+/// all test assemblies take turns, because software GL and the sound recording keep their timing only when
+/// the window does not share the machine with another one.
 /// </summary>
 internal sealed class VirtualDisplay : IDisposable
 {
+    private static readonly string _turnFile = Path.Combine(Path.GetTempPath(), "melodrop-window-tests.lock");
     private readonly Process _server;
+    private readonly FileStream _turn;
 
-    private VirtualDisplay(Process server, string name)
+    private VirtualDisplay(Process server, string name, FileStream turn)
     {
         _server = server;
         Name = name;
+        _turn = turn;
     }
 
     /// <summary>The DISPLAY value, such as ":3".</summary>
@@ -30,6 +35,37 @@ internal sealed class VirtualDisplay : IDisposable
     }
 
     public static VirtualDisplay Start(int width = 1920, int height = 1080)
+    {
+        var turn = WaitForTurn();
+        try
+        {
+            return Start(width, height, turn);
+        }
+        catch
+        {
+            turn.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Holds the machine-wide turn file open exclusively; another process waits until it is closed.</summary>
+    private static FileStream WaitForTurn()
+    {
+        var deadline = Stopwatch.StartNew();
+        while (true)
+        {
+            try
+            {
+                return new FileStream(_turnFile, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (IOException) when (deadline.Elapsed < TimeSpan.FromMinutes(10))
+            {
+                Thread.Sleep(200);
+            }
+        }
+    }
+
+    private static VirtualDisplay Start(int width, int height, FileStream turn)
     {
         var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", width + "x" + height + "x24", "-nolisten", "tcp", "-noreset" })
@@ -48,7 +84,7 @@ internal sealed class VirtualDisplay : IDisposable
             throw new InvalidOperationException("Xvfb did not report its display number");
         }
 
-        return new VirtualDisplay(server, ":" + number.Result.Trim());
+        return new VirtualDisplay(server, ":" + number.Result.Trim(), turn);
     }
 
     /// <summary>Runs xdotool with <paramref name="arguments"/> (its own "sleep" command keeps the pauses exact).</summary>
@@ -92,5 +128,6 @@ internal sealed class VirtualDisplay : IDisposable
         }
 
         _server.Dispose();
+        _turn.Dispose();
     }
 }
