@@ -8,6 +8,9 @@ namespace Melodrop.Desktop;
 /// <summary>One displayed frame: window size and input into the engine, the engine's frame, then drawing.</summary>
 internal sealed class DesktopFrame : IDisposable
 {
+    /// <summary>The density of a display that the system does not scale.</summary>
+    private const float ReferenceDpi = 96f;
+
     private readonly GameEngine _engine;
     private readonly PictureTextures _pictures;
     private readonly SdfFont _font;
@@ -25,6 +28,7 @@ internal sealed class DesktopFrame : IDisposable
         _renderer = new DrawListRenderer(_pictures, _font);
         _width = Raylib.GetRenderWidth();
         _height = Raylib.GetRenderHeight();
+        _engine.Screen.Dpi = Raylib.GetWindowScaleDPI().X * ReferenceDpi;
     }
 
     /// <summary>Time the last frame spent in the engine (its frame and its draw list), in stopwatch ticks.</summary>

@@ -12,7 +12,7 @@ namespace Melodrop.Desktop;
 /// displayed frame and draws it, until the window closes, the game quits or the process is asked to stop.
 /// Closing runs the engine's quit hooks before the devices close.
 /// </summary>
-public sealed class DesktopHost
+public static class DesktopHost
 {
     public const int NoDisplayExitCode = 3;
 
