@@ -1,5 +1,6 @@
 using Zorvan.Core;
 using Zorvan.Core.Modules;
+using Zorvan.Core.UI;
 using Zorvan.Core.Utils;
 
 namespace Zorvan.Sdk.Tests;
@@ -30,5 +31,9 @@ internal static class SdkState
         CrossPromotions_Core.ResetForTests();
         InternetConnectivity.ResetForTests();
         MiscMethods.ResetForTests();
+        RemoteConfig_Core.ResetForTests();
+        Ads_Core.ResetForTests();
+        VastAds_Core.ResetForTests();
+        AsyncOperationUI.ResetForTests();
     }
 }

@@ -42,7 +42,6 @@ internal sealed class AdsFixture : IDisposable
     public static AdsFixture Start(string model = Phone, bool withAds = true, bool peer = false, bool withInterstitial = true, bool withBanner = false, Func<Module>? extra = null)
     {
         var host = ManagerFixture.CreateHost(o => o with { Device = o.Device with { Model = model } });
-        SdkAdsState.Reset();
         var ads = withAds
             ? new TestAdsModule { Name = "Ads", InterstitialAd = withInterstitial ? new FakeAdDelegate() : null, Rewarded = new FakeAdDelegate("rewarded"), DefaultBanner = withBanner ? new FakeBanner("default") : null }
             : null;

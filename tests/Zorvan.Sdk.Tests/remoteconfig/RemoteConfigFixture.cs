@@ -2,7 +2,6 @@ using Melodrop.Engine.Core;
 using Melodrop.Engine.Hosting;
 using Melodrop.Engine.RemoteConfig;
 using Zorvan.Core.Modules;
-using Zorvan.Sdk.Tests.Ads;
 using Zorvan.Sdk.Tests.Core;
 using Zorvan.Sdk.Tests.Data;
 using RemoteConfigModule = Zorvan.RemoteConfiguration.RemoteConfig;
@@ -37,7 +36,6 @@ internal sealed class RemoteConfigFixture : IDisposable
     public static RemoteConfigFixture Create(string? document = null, Func<EngineOptions, EngineOptions>? configure = null)
     {
         var host = ManagerFixture.CreateHost(configure);
-        SdkAdsState.Reset();
         var fixture = new RemoteConfigFixture(host, new LocalHttpServer());
         if (document is not null)
         {

@@ -1,7 +1,6 @@
 using System.Collections;
 using Melodrop.Engine.Core;
 using Zorvan.Core.Modules;
-using Zorvan.Sdk.Tests.Ads;
 using Zorvan.Sdk.Tests.Core;
 
 namespace Zorvan.Sdk.Tests.Services;
@@ -13,7 +12,6 @@ public sealed class PeerConsentTests
     public void ShowDialogBoxAsync_WithModule_CoversTheGameWithTheOverlayUntilTheAnswerOrFiveSeconds()
     {
         using var host = ManagerFixture.CreateHost();
-        SdkAdsState.Reset();
         var manager = ManagerFixture.Start(host, ManagerFixture.NewConfig());
         var peer = DataAsset.Create<SlowConsentPeer>();
         var done = false;

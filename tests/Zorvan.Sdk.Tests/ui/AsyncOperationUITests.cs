@@ -4,7 +4,6 @@ using Melodrop.Engine.Hosting;
 using Melodrop.Engine.Timing;
 using Melodrop.Engine.UI;
 using Zorvan.Core.UI;
-using Zorvan.Sdk.Tests.Ads;
 using Zorvan.Sdk.Tests.Core;
 
 namespace Zorvan.Sdk.Tests.UI;
@@ -102,7 +101,6 @@ public sealed class AsyncOperationUITests
     private static HeadlessHost Start(out ZorvanManager manager)
     {
         var host = ManagerFixture.CreateHost();
-        SdkAdsState.Reset();
         manager = ZorvanManager.Instance;
         return host;
     }

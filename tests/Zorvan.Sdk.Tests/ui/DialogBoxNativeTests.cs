@@ -1,7 +1,6 @@
 using Melodrop.Engine.Bridge;
 using Melodrop.Engine.Hosting;
 using Zorvan.Core.UI;
-using Zorvan.Sdk.Tests.Ads;
 using Zorvan.Sdk.Tests.Core;
 using Zorvan.Sdk.Tests.Data;
 
@@ -44,7 +43,6 @@ public sealed class DialogBoxNativeTests
     private HeadlessHost Start()
     {
         var host = ManagerFixture.CreateHost(o => o with { JavaBridge = _java });
-        SdkAdsState.Reset();
         _ = ZorvanManager.Instance;
         return host;
     }

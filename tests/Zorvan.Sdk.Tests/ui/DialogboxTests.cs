@@ -3,7 +3,6 @@ using Melodrop.Engine.Hosting;
 using Melodrop.Engine.Input;
 using Melodrop.Engine.UI;
 using Zorvan.Core.UI;
-using Zorvan.Sdk.Tests.Ads;
 using Zorvan.Sdk.Tests.Core;
 
 namespace Zorvan.Sdk.Tests.UI;
@@ -98,7 +97,6 @@ public sealed class DialogboxTests
     private static HeadlessHost Start(out ZorvanManager manager)
     {
         var host = ManagerFixture.CreateHost();
-        SdkAdsState.Reset();
         host.SetScreenSize(1920, 1080);
         manager = ZorvanManager.Instance;
         return host;
