@@ -51,8 +51,11 @@ public sealed partial class GameEngine
     {
         Ui.Layout();
         InputState.Update(InputFeed);
-        EventSystem.Process(InputState);
+
+        // World presses first: a touch grabs the world object it began on, before UI handlers of the
+        // same touch move objects under the finger.
         World.Process(InputState);
+        EventSystem.Process(InputState);
     }
 
     partial void Animate() => Animation.Advance(Clock.DeltaTicks);

@@ -11,9 +11,7 @@ namespace Melodrop.Game.Instruments.Common;
 /// Makes a world sprite with a <see cref="BoxCollider2D"/> draggable: while pressed it turns to
 /// <see cref="DragRotation"/> and eases toward the finger at no more than <see cref="MaxSpeed"/> world
 /// units per second; on release it springs back to where and how it stood when created. After every frame
-/// its centre is kept inside the visible area of a camera centred on the origin. The engine hands a touch
-/// to the UI before the world, so a violin string can bring the bow under the very finger that stroked
-/// it; such a touch began on the string, not on the bow, and does not drag it.
+/// its centre is kept inside the visible area of a camera centred on the origin.
 /// </summary>
 public sealed class Dragger : Component, IPressHandler
 {
@@ -24,8 +22,6 @@ public sealed class Dragger : Component, IPressHandler
     private Camera? _cam;
     private Vector2 _screenBounds;
     private Vector3 _dragOffset;
-    private Vector3 _settledPosition;
-    private bool _pressIgnored;
 
     public Vector3 initialPosition { get; private set; }
 
@@ -40,12 +36,6 @@ public sealed class Dragger : Component, IPressHandler
 
     public void OnPressStarted(PointerEventData eventData)
     {
-        _pressIgnored = Transform.Position != _settledPosition;
-        if (_pressIgnored)
-        {
-            return;
-        }
-
         var m = GetMousePos();
         var p = Transform.Position;
         _dragOffset = new Vector3(p.X - m.X, p.Y - m.Y, p.Z);
@@ -53,11 +43,6 @@ public sealed class Dragger : Component, IPressHandler
 
     public void OnPressHeld(PointerEventData eventData)
     {
-        if (_pressIgnored)
-        {
-            return;
-        }
-
         Transform.LocalEulerAngles = DragRotation;
         var m = GetMousePos();
         var goal = new Vector3(m.X + _dragOffset.X, m.Y + _dragOffset.Y, _dragOffset.Z);
@@ -72,12 +57,6 @@ public sealed class Dragger : Component, IPressHandler
 
     public void OnPressEnded(PointerEventData eventData)
     {
-        if (_pressIgnored)
-        {
-            _pressIgnored = false;
-            return;
-        }
-
         Transform.Position = initialPosition;
         Transform.LocalEulerAngles = initialRotation;
     }
@@ -86,7 +65,6 @@ public sealed class Dragger : Component, IPressHandler
     {
         initialRotation = Transform.LocalEulerAngles;
         initialPosition = Transform.Position;
-        _settledPosition = initialPosition;
         _cam = Camera.Main;
     }
 
@@ -104,7 +82,6 @@ public sealed class Dragger : Component, IPressHandler
             MathF.Max(-_screenBounds.X, MathF.Min(_screenBounds.X, p.X)),
             MathF.Max(-_screenBounds.Y, MathF.Min(_screenBounds.Y, p.Y)),
             p.Z);
-        _settledPosition = Transform.Position;
     }
 
     private Camera MainCamera() => _cam ??= Camera.Main

@@ -58,7 +58,7 @@ public sealed class WorldPressTests
         Assert.Equal(host.ScreenCenterOf(strings[0]).X, start.X, 2);
         host.Drag(start, host.ScreenCenterOf(strings[2]), steps: 2);
 
-        Assert.Equal(["enter string1", "started", "enter string2", "held", "enter string3", "held", "ended"], log);
+        Assert.Equal(["started", "enter string1", "held", "enter string2", "held", "enter string3", "ended"], log);
     }
 
     [Fact]
