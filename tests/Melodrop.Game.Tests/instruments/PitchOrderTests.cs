@@ -1,3 +1,4 @@
+using Melodrop.Desktop.Tests.EndToEnd;
 using Melodrop.Engine.Audio;
 using Melodrop.Game.Shell;
 
