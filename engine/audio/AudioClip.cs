@@ -1,15 +1,20 @@
 namespace Melodrop.Engine.Audio;
 
 /// <summary>
-/// Sound data: interleaved float PCM at the clip's own rate. A short clip holds all of its samples; a long
-/// clip holds only its first moments (<see cref="Head"/>) and is decoded ahead while it plays, so that music
-/// loops cost a ring buffer each instead of their full length in memory.
+/// Sound data: interleaved PCM at the clip's own rate. A short clip holds all of its samples: 16-bit when it
+/// was decoded from a file (the files hold no more, and it halves the memory of every note), float when it was
+/// made from samples; the mixer reads either. A long clip holds only its first moments (<see cref="Head"/>)
+/// and is decoded ahead while it plays, so that music loops cost a ring buffer each instead of their full
+/// length in memory.
 /// </summary>
 public sealed class AudioClip
 {
     private volatile bool _ready;
     private volatile string? _loadError;
+    private const int DecodeChunkFrames = 4096;
+
     private float[] _samples = [];
+    private short[] _pcm16 = [];
     private float[] _head = [];
     private Func<IAudioDecoder>? _openDecoder;
 
@@ -40,13 +45,16 @@ public sealed class AudioClip
 
     internal float[] Samples => _samples;
 
+    /// <summary>The samples of a clip decoded from a file, as 16-bit integers (full scale 32768).</summary>
+    internal short[] Pcm16 => _pcm16;
+
     internal float[] Head => _head;
 
     /// <summary>Frames of the clip that <see cref="Head"/> holds.</summary>
     internal int HeadFrames => Channels == 0 ? 0 : _head.Length / Channels;
 
     /// <summary>Bytes of PCM the clip keeps in memory.</summary>
-    public long MemoryBytes => ((long)_samples.Length + _head.Length) * sizeof(float);
+    public long MemoryBytes => (((long)_samples.Length + _head.Length) * sizeof(float)) + ((long)_pcm16.Length * sizeof(short));
 
     /// <summary>A fully decoded clip from interleaved samples (mono or stereo).</summary>
     public static AudioClip FromSamples(string name, float[] interleaved, int channels, int sampleRate)
@@ -118,7 +126,12 @@ public sealed class AudioClip
 
             if ((double)frames / decoder.SampleRate <= streamAboveSeconds)
             {
-                PublishDecoded(ReadAll(decoder, frames), decoder.Channels, decoder.SampleRate);
+                var pcm = ReadAll(decoder, frames);
+                _pcm16 = pcm;
+                SampleRate = decoder.SampleRate;
+                Channels = decoder.Channels;
+                FrameCount = pcm.Length / decoder.Channels;
+                _ready = true;
                 return;
             }
 
@@ -153,16 +166,36 @@ public sealed class AudioClip
         _ready = true;
     }
 
-    private static float[] ReadAll(IAudioDecoder decoder, long frames)
+    /// <summary>The whole file as 16-bit samples, decoded a chunk at a time.</summary>
+    private static short[] ReadAll(IAudioDecoder decoder, long frames)
     {
         if (frames * decoder.Channels > Array.MaxLength)
         {
             throw new InvalidDataException("Audio file is too long to decode whole.");
         }
 
-        var samples = new float[frames * decoder.Channels];
-        var got = ReadFrames(decoder, samples, (int)frames);
-        return got == frames ? samples : samples[..(got * decoder.Channels)];
+        var samples = new short[frames * decoder.Channels];
+        var chunk = new float[DecodeChunkFrames * decoder.Channels];
+        var total = 0;
+        while (total < frames)
+        {
+            var got = ReadFrames(decoder, chunk, (int)Math.Min(DecodeChunkFrames, frames - total));
+            if (got == 0)
+            {
+                break;
+            }
+
+            var from = chunk.AsSpan(0, got * decoder.Channels);
+            var to = samples.AsSpan(total * decoder.Channels);
+            for (var i = 0; i < from.Length; i++)
+            {
+                to[i] = (short)Math.Clamp(MathF.Round(from[i] * 32768f), short.MinValue, short.MaxValue);
+            }
+
+            total += got;
+        }
+
+        return total == frames ? samples : samples[..(total * decoder.Channels)];
     }
 
     private static int ReadFrames(IAudioDecoder decoder, float[] buffer, int frames)

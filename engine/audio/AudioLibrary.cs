@@ -3,7 +3,9 @@ namespace Melodrop.Engine.Audio;
 /// <summary>
 /// The clips of one folder, by file name without extension ("Pkey_3.ogg" is "Pkey_3"). Loading returns at
 /// once with every clip named; the clips are decoded in parallel in the background and become ready one by
-/// one, so loading never holds up a frame. Long clips are streamed instead of decoded whole.
+/// one, so loading never holds up a frame. Long clips are streamed instead of decoded whole. A host may hold
+/// the decoding back until it has shown its first frame (<see cref="StartDecoding"/>), so that the decoders
+/// do not crowd the cores and the collector while the first screen is being drawn.
 /// </summary>
 public sealed class AudioLibrary
 {
@@ -13,15 +15,17 @@ public sealed class AudioLibrary
     private static readonly string[] _extensions = [".ogg", ".wav"];
 
     private readonly Dictionary<string, AudioClip> _clips;
+    private readonly Task _loading;
+    private int _started;
 
     private AudioLibrary(Dictionary<string, AudioClip> clips, Task loading)
     {
         _clips = clips;
-        Loading = loading;
+        _loading = loading;
     }
 
     /// <summary>Completes when every clip is decoded or has failed; a routine can wait on it.</summary>
-    public Task Loading { get; }
+    public Task Loading => _loading;
 
     public bool IsLoaded => Loading.IsCompleted;
 
@@ -33,8 +37,9 @@ public sealed class AudioLibrary
     /// <summary>Bytes of decoded PCM held by all clips.</summary>
     public long MemoryBytes => _clips.Values.Sum(c => c.MemoryBytes);
 
-    /// <summary>Starts loading every .ogg and .wav file directly in <paramref name="folder"/>.</summary>
-    public static AudioLibrary LoadFolder(string folder, double streamAboveSeconds = DefaultStreamAboveSeconds, double headSeconds = DefaultHeadSeconds)
+    /// <summary>Starts loading every .ogg and .wav file directly in <paramref name="folder"/>; with
+    /// <paramref name="decodeNow"/> false the decoding waits for <see cref="StartDecoding"/>.</summary>
+    public static AudioLibrary LoadFolder(string folder, double streamAboveSeconds = DefaultStreamAboveSeconds, double headSeconds = DefaultHeadSeconds, bool decodeNow = true)
     {
         if (!Directory.Exists(folder))
         {
@@ -61,8 +66,23 @@ public sealed class AudioLibrary
             work.Add((clip, path));
         }
 
-        var loading = Task.Run(() => Parallel.ForEach(work, item => item.Clip.LoadFrom(item.Path, streamAboveSeconds, headSeconds)));
-        return new AudioLibrary(clips, loading);
+        var loading = new Task(() => Parallel.ForEach(work, item => item.Clip.LoadFrom(item.Path, streamAboveSeconds, headSeconds)));
+        var library = new AudioLibrary(clips, loading);
+        if (decodeNow)
+        {
+            library.StartDecoding();
+        }
+
+        return library;
+    }
+
+    /// <summary>Starts decoding in the background, once; later calls do nothing.</summary>
+    public void StartDecoding()
+    {
+        if (Interlocked.Exchange(ref _started, 1) == 0)
+        {
+            _loading.Start(TaskScheduler.Default);
+        }
     }
 
     /// <summary>The clip named <paramref name="name"/> (exact, case-sensitive), ready or still loading.</summary>

@@ -7,6 +7,9 @@ public sealed partial class AudioMixer
 {
     internal const int StopFadeFrames = 96;
 
+    /// <summary>One step of a 16-bit sample.</summary>
+    private const float Pcm16Scale = 1f / 32768f;
+
     private void MixChunk(int frames)
     {
         var mix = _mix.AsSpan(0, frames * 2);
@@ -89,7 +92,11 @@ public sealed partial class AudioMixer
             var frame = (int)voice.Frame;
             var run = (int)Math.Min(count - mixed, voice.Length - frame);
             var output = mix.Slice(mixed * 2, run * 2);
-            if (voice.Channels == 1)
+            if (voice.Pcm16 is { } pcm)
+            {
+                MixPcm16(pcm, frame, run, voice.Channels, output, ref gain, gainStep);
+            }
+            else if (voice.Channels == 1)
             {
                 var input = voice.Samples.AsSpan(frame, run);
                 for (var k = 0; k < input.Length; k++)
@@ -126,6 +133,31 @@ public sealed partial class AudioMixer
         }
 
         return mixed;
+    }
+
+    private static void MixPcm16(short[] pcm, int frame, int run, int channels, Span<float> output, ref float gain, float gainStep)
+    {
+        if (channels == 1)
+        {
+            var input = pcm.AsSpan(frame, run);
+            for (var k = 0; k < input.Length; k++)
+            {
+                gain += gainStep;
+                var sample = input[k] * Pcm16Scale * gain;
+                output[k * 2] += sample;
+                output[(k * 2) + 1] += sample;
+            }
+
+            return;
+        }
+
+        var stereo = pcm.AsSpan(frame * 2, run * 2);
+        for (var k = 0; k < stereo.Length; k += 2)
+        {
+            gain += gainStep;
+            output[k] += stereo[k] * Pcm16Scale * gain;
+            output[k + 1] += stereo[k + 1] * Pcm16Scale * gain;
+        }
     }
 
     /// <summary>Moves the voice on by one output frame; false when it has ended.</summary>
@@ -181,6 +213,13 @@ public sealed partial class AudioMixer
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool ReadFrame(ref Voice voice, long frame, long available, out float left, out float right)
     {
+        if (voice.Pcm16 is { } pcm)
+        {
+            left = pcm[voice.Channels == 1 ? frame : frame * 2] * Pcm16Scale;
+            right = voice.Channels == 1 ? left : pcm[(frame * 2) + 1] * Pcm16Scale;
+            return true;
+        }
+
         float[] source;
         long index;
         if (voice.Stream is null || frame < voice.HeadFrames)
@@ -218,6 +257,7 @@ public sealed partial class AudioMixer
     {
         public bool Active;
         public float[] Samples;
+        public short[]? Pcm16;
         public ClipStream? Stream;
         public int Generation;
         public int Channels;

@@ -29,6 +29,8 @@ public sealed partial class AudioMixer : IDisposable
     private long _droppedCommands;
     private int _rendering;
     private float _peak;
+    private bool _paused;
+    private bool _requestedPaused;
 
     /// <param name="sampleRate">Output rate; clips of other rates are resampled.</param>
     /// <param name="backgroundStreaming">
@@ -69,7 +71,21 @@ public sealed partial class AudioMixer : IDisposable
         }
     }
 
-    /// <summary>Output frames rendered so far: the mixer's clock.</summary>
+    /// <summary>
+    /// Holds every voice where it is (main thread): while paused the output is silence and the mixer's clock
+    /// stands still, so sources count as playing just as long as they did, and resuming carries on.
+    /// </summary>
+    public bool Paused
+    {
+        get => _requestedPaused;
+        set
+        {
+            _requestedPaused = value;
+            Send(new MixerCommand(MixerCommandKind.Pause, -1, Mute: value));
+        }
+    }
+
+    /// <summary>Output frames rendered so far while not paused: the mixer's clock.</summary>
     public long RenderedFrames => Volatile.Read(ref _renderedFrames);
 
     /// <summary>Buffers rendered so far.</summary>
@@ -123,6 +139,13 @@ public sealed partial class AudioMixer : IDisposable
         try
         {
             ApplyCommands();
+            if (_paused)
+            {
+                interleavedStereo.Clear();
+                Volatile.Write(ref _buffers, _buffers + 1);
+                return;
+            }
+
             for (var offset = 0; offset < interleavedStereo.Length; offset += ChunkFrames * 2)
             {
                 if (_pumpStreamsOnRender)
@@ -214,6 +237,9 @@ public sealed partial class AudioMixer : IDisposable
                 case MixerCommandKind.MasterGain:
                     _masterGain = command.Value;
                     break;
+                case MixerCommandKind.Pause:
+                    _paused = command.Mute;
+                    break;
             }
         }
     }
@@ -226,6 +252,7 @@ public sealed partial class AudioMixer : IDisposable
         {
             Active = true,
             Samples = clip.IsStreamed ? clip.Head : clip.Samples,
+            Pcm16 = clip.IsStreamed || clip.Pcm16.Length == 0 ? null : clip.Pcm16,
             Stream = command.Stream,
             Generation = command.Generation,
             Channels = clip.Channels,

@@ -9,4 +9,5 @@ internal enum MixerCommandKind : byte
     Loop,
     StopAll,
     MasterGain,
+    Pause,
 }

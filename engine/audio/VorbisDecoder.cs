@@ -19,12 +19,31 @@ internal sealed class VorbisDecoder : IAudioDecoder
 
     public long TotalFrames => _reader.TotalSamples;
 
+    /// <summary>Opens a file that ends with its end-of-stream page: a file cut short (a broken copy or
+    /// download) would otherwise play silently cut off.</summary>
     public static VorbisDecoder Open(string path)
     {
         var stream = File.OpenRead(path);
         try
         {
+            Span<byte> capture = stackalloc byte[4];
+            if (stream.Read(capture) < 4 || !capture.SequenceEqual("OggS"u8))
+            {
+                throw new InvalidDataException("Not a readable Ogg Vorbis file: " + Path.GetFileName(path) + " (it does not start with an Ogg page)");
+            }
+
+            if (!EndsWithEndOfStreamPage(stream))
+            {
+                throw new InvalidDataException("Ogg Vorbis file is cut short (it does not end with a complete end-of-stream page): " + Path.GetFileName(path));
+            }
+
+            stream.Position = 0;
             return new VorbisDecoder(new VorbisReader(stream, closeOnDispose: true));
+        }
+        catch (InvalidDataException)
+        {
+            stream.Dispose();
+            throw;
         }
         catch (Exception ex) when (ex is not IOException)
         {
@@ -78,4 +97,40 @@ internal sealed class VorbisDecoder : IAudioDecoder
     }
 
     public void Dispose() => _reader.Dispose();
+
+    /// <summary>Whether the last Ogg page of the file is whole, ends the file and carries the end-of-stream
+    /// flag. A page is at most 65,307 bytes, so only the file's tail is read.</summary>
+    private static bool EndsWithEndOfStreamPage(Stream stream)
+    {
+        const int HeaderBytes = 27;
+        var tail = new byte[(int)Math.Min(stream.Length, HeaderBytes + 255 + (255 * 255))];
+        stream.Position = stream.Length - tail.Length;
+        stream.ReadExactly(tail);
+        for (var at = tail.Length - HeaderBytes; at >= 0; at--)
+        {
+            if (tail[at] != 'O' || tail[at + 1] != 'g' || tail[at + 2] != 'g' || tail[at + 3] != 'S' || tail[at + 4] != 0)
+            {
+                continue;
+            }
+
+            var segments = tail[at + 26];
+            var end = at + HeaderBytes + segments;
+            if (end > tail.Length)
+            {
+                continue;
+            }
+
+            for (var i = 0; i < segments; i++)
+            {
+                end += tail[at + HeaderBytes + i];
+            }
+
+            if (end == tail.Length)
+            {
+                return (tail[at + 5] & 0x04) != 0;
+            }
+        }
+
+        return false;
+    }
 }

@@ -80,6 +80,13 @@ public abstract class Component
     /// </summary>
     public RoutineHandle StartRoutine(IEnumerator routine) => GameObject.Engine.Routines.Start(this, routine);
 
+    /// <summary>
+    /// Starts <paramref name="routine"/> as <see cref="StartRoutine(IEnumerator)"/> does, on <paramref name="ended"/>,
+    /// a handle of this component's whose routine has ended, instead of a new one: a routine that a control
+    /// starts on every touch then allocates nothing.
+    /// </summary>
+    public RoutineHandle StartRoutine(IEnumerator routine, RoutineHandle ended) => GameObject.Engine.Routines.Start(this, routine, ended);
+
     public void StopRoutine(RoutineHandle? routine)
     {
         if (routine is not null && routine.Owner == this)

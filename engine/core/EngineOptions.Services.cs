@@ -12,6 +12,7 @@ public sealed partial record EngineOptions
     /// <summary>The Java side; none on the desktop.</summary>
     public IJavaBridge JavaBridge { get; init; } = new UnavailableJavaBridge();
 
-    /// <summary>What decodes video; the desktop host passes <see cref="FfmpegVideoBackend.ForThisSystem"/>.</summary>
+    /// <summary>What decodes video: unavailable unless the host passes one (the app passes
+    /// <see cref="FfmpegVideoBackend.ForThisSystem"/>).</summary>
     public IVideoBackend VideoBackend { get; init; } = new UnavailableVideoBackend();
 }

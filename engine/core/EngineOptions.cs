@@ -15,9 +15,11 @@ public sealed partial record EngineOptions
 
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [new ConsoleLogSink()];
 
-    public IRandomSource Random { get; init; } = new SeededRandom(Environment.TickCount);
+    /// <summary>The random source; the composition root seeds it, tests with a fixed seed.</summary>
+    public required IRandomSource Random { get; init; }
 
-    public TimeProvider TimeProvider { get; init; } = TimeProvider.System;
+    /// <summary>The wall clock; the composition root passes the system's, tests a manual one.</summary>
+    public required TimeProvider TimeProvider { get; init; }
 
     public IUrlOpener UrlOpener { get; init; } = new SystemUrlOpener();
 

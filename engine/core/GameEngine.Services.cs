@@ -8,10 +8,26 @@ namespace Melodrop.Engine.Core;
 public sealed partial class GameEngine
 {
     private CertificateHandler _webCertificateHandler = new();
+    private readonly Lock _httpLock = new();
     private HttpClient? _http;
 
-    /// <summary>The HTTP client of requests that use the engine's certificate check; made on first use.</summary>
-    internal HttpClient Http => _http ??= CreateHttpClient(_webCertificateHandler);
+    /// <summary>The HTTP client of requests that use the engine's certificate check; made on first use, by
+    /// whichever thread sends first (a request may be sent from a worker).</summary>
+    internal HttpClient Http
+    {
+        get
+        {
+            if (Volatile.Read(ref _http) is { } http)
+            {
+                return http;
+            }
+
+            lock (_httpLock)
+            {
+                return _http ??= CreateHttpClient(_webCertificateHandler);
+            }
+        }
+    }
 
     /// <summary>Java classes and objects of the platform (calls fail clearly where there is no Java).</summary>
     public IJavaBridge JavaBridge { get; private set; } = new UnavailableJavaBridge();
@@ -33,8 +49,10 @@ public sealed partial class GameEngine
 
     private static HttpClient CreateHttpClient(CertificateHandler handler)
     {
+        // Redirects are followed by the request itself, under its own rules; its time-out runs on the engine clock.
         var sockets = new SocketsHttpHandler
         {
+            AllowAutoRedirect = false,
             SslOptions =
             {
                 RemoteCertificateValidationCallback = (sender, certificate, chain, errors) =>
@@ -52,6 +70,6 @@ public sealed partial class GameEngine
                 },
             },
         };
-        return new HttpClient(sockets);
+        return new HttpClient(sockets) { Timeout = Timeout.InfiniteTimeSpan };
     }
 }

@@ -54,7 +54,7 @@ public sealed partial class GameEngine
 
         // World presses first: a touch grabs the world object it began on, before UI handlers of the
         // same touch move objects under the finger.
-        World.Process(InputState);
+        World.Process(InputState, EventSystem);
         EventSystem.Process(InputState);
     }
 

@@ -121,8 +121,33 @@ public sealed partial class GameEngine
         }
     }
 
-    /// <summary>Tells every created component that the application went into the background or returned.</summary>
-    public void Pause(bool paused) => Broadcast(paused ? Hook.Paused : Hook.Resumed);
+    /// <summary>Whether the application is in the background (a minimised window): its sound is held.</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>
+    /// The application went into the background (<paramref name="paused"/> true) or came back: every created
+    /// component's pause hook runs, once per change, and all sound is held until the return. A second call
+    /// with the same state does nothing, so a host may report its window's state every frame.
+    /// </summary>
+    public void Pause(bool paused)
+    {
+        if (paused == IsPaused)
+        {
+            return;
+        }
+
+        IsPaused = paused;
+        if (!paused)
+        {
+            Mixer.Paused = false;
+        }
+
+        Broadcast(paused ? Hook.Paused : Hook.Resumed);
+        if (paused)
+        {
+            Mixer.Paused = true;
+        }
+    }
 
     /// <summary>Runs the quit hooks of every created component. The host ends the run afterwards.</summary>
     public void Quit()

@@ -31,8 +31,9 @@ public sealed class FileWrite : CustomWait
     {
         ArgumentNullException.ThrowIfNull(bytes);
         var write = new FileWrite(path);
-        var mainThread = GameEngine.Require().MainThread;
-        write.Transfer = Task.Run(async () =>
+        var engine = GameEngine.Require();
+        var mainThread = engine.MainThread;
+        write.Transfer = engine.RunOnWorker(async () =>
         {
             var error = "";
             try

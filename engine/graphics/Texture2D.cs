@@ -21,6 +21,10 @@ public sealed class Texture2D
 
     public string Name { get; set; }
 
+    /// <summary>An opaque picture that changes with nearly every frame (a video): the renderer updates it in
+    /// place, without premultiplying (its alpha is always 255) and without smaller copies for minification.</summary>
+    public bool IsStreaming { get; init; }
+
     public int Width { get; private set; }
 
     public int Height { get; private set; }

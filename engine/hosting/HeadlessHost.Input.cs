@@ -65,6 +65,9 @@ public sealed partial class HeadlessHost
         Step();
     }
 
+    /// <summary>The mouse hovers at <paramref name="px"/> with no button down, or leaves the window (null).</summary>
+    public void Hover(Vector2? px) => Engine.InputFeed.SetHover(px);
+
     public void KeyDown(Key key) => Engine.InputFeed.SetKey(key, pressed: true);
 
     public void KeyUp(Key key) => Engine.InputFeed.SetKey(key, pressed: false);

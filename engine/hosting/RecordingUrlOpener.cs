@@ -9,5 +9,9 @@ public sealed class RecordingUrlOpener : IUrlOpener
 
     public IReadOnlyList<Uri> Opened => _opened;
 
-    public void Open(Uri url) => _opened.Add(url);
+    public bool Open(Uri url)
+    {
+        _opened.Add(url);
+        return true;
+    }
 }

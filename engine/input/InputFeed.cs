@@ -14,6 +14,7 @@ public sealed class InputFeed
     public const int MaxPointers = 16;
 
     private readonly RawPointer[] _pointers = new RawPointer[MaxPointers];
+    private Vector2? _hover;
     private readonly bool[] _keyPressed = new bool[KeyCount];
     private readonly bool[] _keyWentDown = new bool[KeyCount];
     private readonly bool[] _keyWentUp = new bool[KeyCount];
@@ -37,6 +38,10 @@ public sealed class InputFeed
             slot.Cancelled = false;
         }
     }
+
+    /// <summary>Where a mouse hovers over the window with no button down, or null when it is away or pressed.
+    /// Hovering is not a pointer: it only marks the control under it.</summary>
+    public void SetHover(Vector2? position) => _hover = position;
 
     /// <summary>Moves a pressed pointer without changing its pressed state.</summary>
     public void MovePointer(int id, Vector2 position)
@@ -92,6 +97,8 @@ public sealed class InputFeed
     }
 
     internal ref RawPointer Slot(int index) => ref _pointers[index];
+
+    internal Vector2? Hover => _hover;
 
     private ref RawPointer Find(int id, bool create)
     {

@@ -21,6 +21,9 @@ public sealed class InputState
     /// <summary>Where the pointer was last seen, pressed or just released; the game's "mouse position".</summary>
     public Vector2 LastPointerPosition { get; private set; }
 
+    /// <summary>Where a mouse hovers with no button down this frame, if it does.</summary>
+    public Vector2? HoverPosition { get; private set; }
+
     public Touch GetTouch(int index) =>
         (uint)index < (uint)_count ? _touches[index] : throw new ArgumentOutOfRangeException(nameof(index), index, $"there are {_count} touches");
 
@@ -94,6 +97,7 @@ public sealed class InputState
             LastPointerPosition = _touches[0].Position;
         }
 
+        HoverPosition = feed.Hover;
         feed.TakeKeys(_keyHeld, _keyDown, _keyUp);
     }
 

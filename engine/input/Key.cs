@@ -19,4 +19,7 @@ public enum Key
     // The number and top letter rows: the game plays an instrument's controls from them.
     Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
     Q, W, E, R, T, Y, U, I, O, P,
+
+    // The number pad's digits: the parent gate takes them as the number row's.
+    Keypad0, Keypad1, Keypad2, Keypad3, Keypad4, Keypad5, Keypad6, Keypad7, Keypad8, Keypad9,
 }

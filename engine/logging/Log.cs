@@ -10,6 +10,8 @@ public static class Log
 {
     public static void Info(string? text) => Write(LogKind.Info, text ?? "");
 
+    public static void Warning(string? text) => Write(LogKind.Warning, text ?? "");
+
     public static void Error(string? text) => Write(LogKind.Error, text ?? "");
 
     public static void Exception(Exception exception) => Write(LogKind.Exception, exception.ToString());

@@ -55,8 +55,7 @@ public static class Application
 
         try
         {
-            GameEngine.Require().UrlOpener.Open(uri);
-            return true;
+            return GameEngine.Require().UrlOpener.Open(uri);
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {

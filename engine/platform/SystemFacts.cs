@@ -1,17 +1,27 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
+using Melodrop.Engine.Files;
 
 namespace Melodrop.Engine.Platform;
 
 /// <summary>Reads the facts of the machine the desktop build runs on.</summary>
 public static class SystemFacts
 {
-    /// <summary>The per-user data folder of the app, created when missing.</summary>
+    /// <summary>The per-user data folder of the app, created when missing (where it cannot be, the game runs
+    /// on and what it would store there says so).</summary>
     public static string DataFolder(string productName)
     {
-        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         var folder = Path.Combine(root, productName);
-        Directory.CreateDirectory(folder);
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Settings and log report their own failure to write there.
+        }
+
         return folder;
     }
 
@@ -58,19 +68,26 @@ public static class SystemFacts
         return RuntimeInformation.ProcessArchitecture.ToString();
     }
 
-    /// <summary>A random identifier made at the first start and kept in the data folder.</summary>
+    /// <summary>A random identifier made at the first start and kept in the data folder. Where the folder
+    /// cannot keep it (read-only, full), this run has one of its own.</summary>
     private static string InstallIdentifier(string dataFolder)
     {
         var path = Path.Combine(dataFolder, "install-id");
-        if (File.Exists(path) && Guid.TryParse(File.ReadAllText(path).Trim(), out var existing))
+        var id = Guid.NewGuid().ToString("N");
+        try
         {
-            return existing.ToString("N");
+            if (File.Exists(path) && Guid.TryParse(File.ReadAllText(path).Trim(), out var existing))
+            {
+                return existing.ToString("N");
+            }
+
+            AtomicFile.WriteAllBytes(path, System.Text.Encoding.ASCII.GetBytes(id));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The identifier is then new on every start until the folder can keep it.
         }
 
-        var id = Guid.NewGuid().ToString("N");
-        var temporary = path + ".tmp";
-        File.WriteAllText(temporary, id);
-        File.Move(temporary, path, overwrite: true);
         return id;
     }
 }

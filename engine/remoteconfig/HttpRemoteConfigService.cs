@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Melodrop.Engine.Core;
 using Melodrop.Engine.Files;
 using Melodrop.Engine.Logging;
 using Melodrop.Engine.Net;
@@ -12,10 +13,18 @@ namespace Melodrop.Engine.RemoteConfig;
 /// Remote config from a plain web host: one JSON object per environment at base address + "/" +
 /// environment id + ".json". Each good document is kept on disk (written atomically), so a start without
 /// network reads the last one; a document that does not parse is logged and the last good one stays.
+/// A reply is at most <see cref="MaxDocumentBytes"/> and ends at <see cref="FetchTimeoutSeconds"/> of the
+/// engine's clock; it is decoded, parsed and stored on a worker, so no frame waits for it.
 /// </summary>
 public sealed partial class HttpRemoteConfigService : IRemoteConfigService
 {
     public const string DefaultEnvironmentId = "production";
+
+    /// <summary>The largest configuration document accepted (1 MiB).</summary>
+    public const int MaxDocumentBytes = 1024 * 1024;
+
+    public const int FetchTimeoutSeconds = 15;
+
     private const string LogPrefix = "RemoteConfigService >> ";
 
     private readonly string _baseUrl;
@@ -40,8 +49,9 @@ public sealed partial class HttpRemoteConfigService : IRemoteConfigService
 
     public event Action<ConfigResponse>? FetchCompleted;
 
-    /// <summary>The transfer of the latest fetch; its completion reaches the main thread in the next frame.</summary>
-    internal Task LastTransfer { get; private set; } = Task.CompletedTask;
+    /// <summary>The worker stage of the latest fetch under way (its transfer, then its parse); what it
+    /// hands over reaches the main thread in the next frame.</summary>
+    internal Task Pending { get; private set; } = Task.CompletedTask;
 
     /// <summary>Environment ids name files, so only letters, digits, '-' and '_' are allowed.</summary>
     public void SetEnvironmentId(string environmentId)
@@ -62,55 +72,91 @@ public sealed partial class HttpRemoteConfigService : IRemoteConfigService
         var url = _baseUrl + "/" + _environmentId + ".json" + Query(userAttributes, appAttributes);
         var environment = _environmentId;
         var request = WebRequest.Get(url);
+        request.MaxResponseBytes = MaxDocumentBytes;
+        request.TimeoutSeconds = FetchTimeoutSeconds;
         request.Completed += done => OnFetched(done, environment);
         request.Send();
-        LastTransfer = request.Transfer;
+        Pending = request.Transfer;
     }
 
     private void OnFetched(WebRequest request, string environment)
+    {
+        if (environment != _environmentId)
+        {
+            FetchCompleted?.Invoke(new ConfigResponse(_origin, false, "the environment changed during the fetch"));
+            return;
+        }
+
+        if (request.Error.Length > 0)
+        {
+            Log.Error(LogPrefix + "fetch of " + request.Url + " failed: " + request.Error);
+            FetchCompleted?.Invoke(new ConfigResponse(_origin, false, request.Error));
+            return;
+        }
+
+        var body = request.Bytes;
+        var storedCopy = StoredCopyPath;
+        var engine = GameEngine.Require();
+        Pending = engine.RunOnWorker(() =>
+        {
+            var parsed = ParseAndStore(body, storedCopy);
+            engine.MainThread.Post(_ => Accept(parsed, environment), null);
+            return Task.CompletedTask;
+        });
+    }
+
+    /// <summary>On a worker: the document's values, and the copy on disk when they parse.</summary>
+    private static Parsed ParseAndStore(byte[] body, string storedCopy)
+    {
+        var json = WebRequest.DecodeText(body);
+        RemoteConfigValues values;
+        try
+        {
+            values = RemoteConfigValues.Parse(json);
+        }
+        catch (JsonException ex)
+        {
+            return new Parsed(null, ex.Message, "");
+        }
+
+        try
+        {
+            AtomicFile.WriteAllBytes(storedCopy, Encoding.UTF8.GetBytes(json));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return new Parsed(values, "", ex.Message);
+        }
+
+        return new Parsed(values, "", "");
+    }
+
+    private void Accept(Parsed parsed, string environment)
     {
         ConfigResponse response;
         if (environment != _environmentId)
         {
             response = new ConfigResponse(_origin, false, "the environment changed during the fetch");
         }
-        else if (request.Error.Length > 0)
+        else if (parsed.Values is null)
         {
-            Log.Error(LogPrefix + "fetch of " + request.Url + " failed: " + request.Error);
-            response = new ConfigResponse(_origin, false, request.Error);
+            var error = "bad configuration document for environment '" + _environmentId + "', keeping the last good one: " + parsed.ParseError;
+            Log.Error(LogPrefix + error);
+            response = new ConfigResponse(_origin, false, error);
         }
         else
         {
-            response = Accept(request.Text);
+            AppConfig = parsed.Values;
+            _origin = ConfigOrigin.Remote;
+            if (parsed.StoreError.Length > 0)
+            {
+                Log.Error(LogPrefix + "cannot store the configuration: " + parsed.StoreError);
+            }
+
+            response = new ConfigResponse(ConfigOrigin.Remote, true, "");
         }
 
         FetchCompleted?.Invoke(response);
-    }
-
-    private ConfigResponse Accept(string json)
-    {
-        try
-        {
-            AppConfig = RemoteConfigValues.Parse(json);
-        }
-        catch (JsonException ex)
-        {
-            var error = "bad configuration document for environment '" + _environmentId + "', keeping the last good one: " + ex.Message;
-            Log.Error(LogPrefix + error);
-            return new ConfigResponse(_origin, false, error);
-        }
-
-        _origin = ConfigOrigin.Remote;
-        try
-        {
-            AtomicFile.WriteAllBytes(StoredCopyPath, Encoding.UTF8.GetBytes(json));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error(LogPrefix + "cannot store the configuration: " + ex.Message);
-        }
-
-        return new ConfigResponse(ConfigOrigin.Remote, true, "");
     }
 
     private string StoredCopyPath => Path.Combine(_cacheFolder, "remote-config-" + _environmentId + ".json");
@@ -124,6 +170,11 @@ public sealed partial class HttpRemoteConfigService : IRemoteConfigService
 
         try
         {
+            if (new FileInfo(StoredCopyPath).Length > MaxDocumentBytes)
+            {
+                throw new IOException("it is larger than " + MaxDocumentBytes + " bytes");
+            }
+
             AppConfig = RemoteConfigValues.Parse(File.ReadAllText(StoredCopyPath));
             _origin = ConfigOrigin.Cached;
         }
@@ -155,4 +206,7 @@ public sealed partial class HttpRemoteConfigService : IRemoteConfigService
 
     [GeneratedRegex("^[A-Za-z0-9_-]{1,64}$")]
     private static partial Regex EnvironmentIdPattern();
+
+    /// <summary>What the worker found: the values (null when the document does not parse) and why not.</summary>
+    private sealed record Parsed(RemoteConfigValues? Values, string ParseError, string StoreError);
 }

@@ -20,6 +20,13 @@ public enum DrawKind
     /// the item's sprite (a soft dot when none).</summary>
     Particles,
 
+    /// <summary>A soft round light filling <see cref="DrawItem.Corners"/> (a square), behind the focused control.</summary>
+    Glow,
+
+    /// <summary>A circle outline inscribed in <see cref="DrawItem.Corners"/> (a square) around the focused or
+    /// hovered control.</summary>
+    Ring,
+
     /// <summary>A ribbon through points <see cref="DrawItem.Start"/>.. of <see cref="DrawList.TrailPoints"/>,
     /// oldest first.</summary>
     Trail,

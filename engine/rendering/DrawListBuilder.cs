@@ -9,6 +9,12 @@ namespace Melodrop.Engine.Rendering;
 /// <summary>Fills a <see cref="DrawList"/> from the live canvases and world drawables of an engine.</summary>
 internal static class DrawListBuilder
 {
+    private const float GlowScale = 1.45f;
+    private const float RingScale = 1.14f;
+    private static readonly Color FocusGlowColor = new(1f, 0.93f, 0.55f, 0.85f);
+    private static readonly Color FocusRingColor = new(1f, 1f, 1f, 1f);
+    private static readonly Color HoverRingColor = new(1f, 1f, 1f, 0.6f);
+
     public static void Build(GameEngine engine, DrawList list)
     {
         list.Clear();
@@ -34,34 +40,11 @@ internal static class DrawListBuilder
 
     private static void AddCanvas(Canvas canvas, DrawList list)
     {
-        canvas.Refresh();
-        Walk(canvas.GameObject, canvas, Matrix4x4.Identity, list);
+        var visitor = new DrawVisitor(list);
+        CanvasWalker.Walk(canvas, ref visitor);
     }
 
-    private static void Walk(GameObject go, Canvas canvas, Matrix4x4 parentWorld, DrawList list)
-    {
-        if (!go.ActiveInHierarchy)
-        {
-            return;
-        }
-
-        var transform = go.Transform;
-        var world = transform is RectTransform rect
-            ? (rect == canvas.RectTransform ? rect.LocalMatrix : rect.SyncedLocalMatrix() * parentWorld)
-            : transform.LocalMatrix * parentWorld;
-        if (go.GetComponent<Graphic>() is { IsActiveAndEnabled: true } graphic && transform is RectTransform area)
-        {
-            AddGraphic(graphic, area.Rect, world, list);
-        }
-
-        var children = go.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            Walk(children[i], canvas, world, list);
-        }
-    }
-
-    private static void AddGraphic(Graphic graphic, Rect rect, Matrix4x4 world, DrawList list)
+    private static void AddGraphic(Graphic graphic, Rect rect, in Matrix4x4 world, DrawList list)
     {
         var color = graphic.DrawColor;
         if (color.A <= 0f)
@@ -70,6 +53,14 @@ internal static class DrawListBuilder
         }
 
         var pixelsPerUnit = MathF.Sqrt((world.M21 * world.M21) + (world.M22 * world.M22));
+        var look = graphic.Look;
+        if (look == SelectionLook.Focused)
+        {
+            ref var glow = ref list.Add(DrawKind.Glow);
+            glow.Corners = Square(Quad.Transform(graphic is Image shown ? shown.DrawRect(rect) : rect, world), GlowScale);
+            glow.Color = FocusGlowColor;
+        }
+
         switch (graphic)
         {
             case Image image:
@@ -107,6 +98,23 @@ internal static class DrawListBuilder
                 break;
             }
         }
+
+        // The focus: a warm light behind and a white ring around; the mouse: a fainter ring.
+        if (look != SelectionLook.None)
+        {
+            ref var ring = ref list.Add(DrawKind.Ring);
+            ring.Corners = Square(Quad.Transform(graphic is Image shown ? shown.DrawRect(rect) : rect, world), RingScale);
+            ring.Color = look == SelectionLook.Focused ? FocusRingColor : HoverRingColor;
+        }
+    }
+
+    /// <summary>The axis-aligned square around a quad's centre, <paramref name="scale"/> times its longer side.</summary>
+    private static Quad Square(in Quad quad, float scale)
+    {
+        var bounds = quad.Bounds;
+        var half = MathF.Max(bounds.Width, bounds.Height) * scale * 0.5f;
+        var c = bounds.Center;
+        return new Quad(new Vector2(c.X - half, c.Y - half), new Vector2(c.X + half, c.Y - half), new Vector2(c.X + half, c.Y + half), new Vector2(c.X - half, c.Y + half));
     }
 
     private static void AddWorld(GameEngine engine, Camera camera, DrawList list)
@@ -186,6 +194,12 @@ internal static class DrawListBuilder
         item.Color = Color.White;
         item.Start = start;
         item.Count = trail.PointCount;
+    }
+
+    /// <summary>Adds every graphic of a canvas in the walk's order.</summary>
+    private readonly struct DrawVisitor(DrawList list) : ICanvasVisitor
+    {
+        public void Visit(in CanvasNode node) => AddGraphic(node.Graphic, node.Rect.Rect, node.World, list);
     }
 
     /// <summary>The main camera's world-to-screen mapping, taken once per build.</summary>

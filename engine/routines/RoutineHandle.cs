@@ -28,6 +28,9 @@ public sealed class RoutineHandle
 
     internal int YieldFrame { get; set; }
 
+    /// <summary>Whether the runner's lists hold the handle (an ended one until the end of the next step).</summary>
+    internal bool IsListed { get; set; }
+
     /// <summary>Ends the routine; it does not resume again.</summary>
     public void Stop()
     {
@@ -36,6 +39,14 @@ public sealed class RoutineHandle
     }
 
     internal void Push(IEnumerator nested) => _stack.Push(nested);
+
+    /// <summary>Makes an ended handle run <paramref name="routine"/> from its start.</summary>
+    internal void Restart(IEnumerator routine)
+    {
+        IsDone = false;
+        Wait = WaitKind.NextFrame;
+        _stack.Push(routine);
+    }
 
     /// <summary>Drops the finished innermost routine; false when none is left.</summary>
     internal bool Pop()

@@ -35,10 +35,28 @@ public sealed class RoutineRunner
 
     public int Count => _running.Count + _started.Count;
 
-    public RoutineHandle Start(Component owner, IEnumerator routine)
+    public RoutineHandle Start(Component owner, IEnumerator routine) => Start(owner, routine, null);
+
+    /// <summary>Starts <paramref name="routine"/> on <paramref name="ended"/>, an ended handle of
+    /// <paramref name="owner"/>'s, or on a new handle when it is null.</summary>
+    public RoutineHandle Start(Component owner, IEnumerator routine, RoutineHandle? ended)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        var handle = new RoutineHandle(owner, routine);
+        RoutineHandle handle;
+        if (ended is null)
+        {
+            handle = new RoutineHandle(owner, routine);
+        }
+        else if (!ended.IsDone || ended.Owner != owner)
+        {
+            throw new InvalidOperationException("A routine starts again only on an ended handle of its own component's.");
+        }
+        else
+        {
+            handle = ended;
+            handle.Restart(routine);
+        }
+
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
             Log.Error($"Routine not started: {owner} is inactive");
@@ -48,8 +66,10 @@ public sealed class RoutineRunner
 
         owner.TrackRoutine(handle);
         Advance(handle);
-        if (!handle.IsDone)
+        if (!handle.IsDone && !handle.IsListed)
         {
+            // A handle that ended this frame may still be listed; it then steps from its old place.
+            handle.IsListed = true;
             (_stepping ? _started : _running).Add(handle);
         }
 
@@ -75,12 +95,31 @@ public sealed class RoutineRunner
             _stepping = false;
         }
 
-        _running.RemoveAll(h => h.IsDone);
+        RemoveEnded();
         if (_started.Count > 0)
         {
             _running.AddRange(_started);
             _started.Clear();
         }
+    }
+
+    private void RemoveEnded()
+    {
+        var kept = 0;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var handle = _running[i];
+            if (handle.IsDone)
+            {
+                handle.IsListed = false;
+            }
+            else
+            {
+                _running[kept++] = handle;
+            }
+        }
+
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 
     private bool IsReady(RoutineHandle handle)

@@ -7,16 +7,20 @@ namespace Melodrop.Engine.UI;
 /// <see cref="CanvasScaler"/> on the same object (if any) decides how many screen pixels one unit is.
 /// Canvases are drawn by <see cref="SortOrder"/>, lowest first; those with a sort order above zero are
 /// overlays and lie above the world layer (sprites, trails, particles), the others below it. A canvas
-/// nested in another canvas's tree is part of that tree and its sort order is not used.
+/// nested in another canvas's tree is part of that tree and its sort order is not used, unless it sets
+/// <see cref="OverrideSorting"/>: then its subtree is drawn and hit at its own sort order, as a layer of
+/// its own, while it keeps the place, layout and scale its parents give it.
 /// </summary>
 public sealed class Canvas : Component
 {
     private int _sortOrder;
+    private bool _overrideSorting;
+    private bool _listed;
     private int _screenWidth = -1;
     private int _screenHeight = -1;
     private float _scale = float.NaN;
     private CanvasScaler? _scaler;
-    private (CanvasScaleMode, Vector2, float, float, bool) _scalerKey;
+    private (CanvasScaleMode, ScreenMatchMode, Vector2, float, float, bool) _scalerKey;
 
     /// <summary>Sort orders above this lie above the world layer.</summary>
     public const int WorldLayerSortOrder = 0;
@@ -34,10 +38,34 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>A nested canvas drawn at its own <see cref="SortOrder"/> rather than with its parent's tree
+    /// (a root canvas always is).</summary>
+    public bool OverrideSorting
+    {
+        get => _overrideSorting;
+        set
+        {
+            if (_overrideSorting == value)
+            {
+                return;
+            }
+
+            _overrideSorting = value;
+            if (IsActiveAndEnabled)
+            {
+                Unlist();
+                List();
+            }
+        }
+    }
+
     public bool IsOverlay => _sortOrder > WorldLayerSortOrder;
 
     /// <summary>Whether this canvas starts a UI tree (no canvas above it).</summary>
     public bool IsRoot { get; private set; }
+
+    /// <summary>Whether the canvas is drawn at its own sort order: a root, or a nested canvas that overrides it.</summary>
+    internal bool IsSortingRoot => IsRoot || _overrideSorting;
 
     public RectTransform RectTransform => GameObject.Transform as RectTransform
         ?? throw new InvalidOperationException($"canvas \"{Name}\" has no RectTransform");
@@ -75,7 +103,7 @@ public sealed class Canvas : Component
             _scaler = GameObject.GetComponent<CanvasScaler>();
         }
 
-        var key = _scaler is { } s ? (s.ScaleMode, s.ReferenceResolution, s.MatchWidthOrHeight, s.ScaleFactor, s.Enabled) : default;
+        var key = _scaler is { } s ? (s.ScaleMode, s.ScreenMatch, s.ReferenceResolution, s.MatchWidthOrHeight, s.ScaleFactor, s.Enabled) : default;
         if (screen.Width == _screenWidth && screen.Height == _screenHeight && key == _scalerKey)
         {
             return false;
@@ -106,8 +134,11 @@ public sealed class Canvas : Component
         {
             _screenWidth = -1;
             RectTransform.DriveBy(this);
-            ActivationStamp = GameObject.Engine.Ui.NextStamp();
-            GameObject.Engine.Ui.AddCanvas(this);
+        }
+
+        List();
+        if (IsRoot)
+        {
             Refresh();
         }
     }
@@ -117,7 +148,29 @@ public sealed class Canvas : Component
         if (IsRoot)
         {
             RectTransform.DriveBy(null);
+        }
+
+        Unlist();
+    }
+
+    private void List()
+    {
+        if (!IsSortingRoot)
+        {
+            return;
+        }
+
+        ActivationStamp = GameObject.Engine.Ui.NextStamp();
+        GameObject.Engine.Ui.AddCanvas(this);
+        _listed = true;
+    }
+
+    private void Unlist()
+    {
+        if (_listed)
+        {
             GameObject.Engine.Ui.RemoveCanvas(this);
+            _listed = false;
         }
     }
 }

@@ -18,16 +18,14 @@ namespace Melodrop.Engine.UI;
 /// </list>
 /// Raycasts go through every active canvas, top-most first: the highest sort order, then the last drawn
 /// graphic. Only <see cref="Graphic.RaycastTarget"/> graphics of active objects take part, so an overlay
-/// image that covers the screen takes every press. Keys: the arrows move the focus to the nearest
-/// interactable selectable in that direction; Enter and keypad Enter click the focused button.
+/// image that covers the screen takes every press. The focus and the keys are in the other part of this class.
 /// </summary>
-public sealed class EventSystem
+public sealed partial class EventSystem
 {
     private readonly GameEngine _engine;
     private readonly PointerTrack[] _tracks = new PointerTrack[InputFeed.MaxPointers];
     private readonly List<RaycastResult> _hits = new(64);
     private GameObject? _selected;
-    private int _depth;
 
     internal EventSystem(GameEngine engine)
     {
@@ -47,7 +45,7 @@ public sealed class EventSystem
     /// <summary>The object that holds the focus; null when none does or it was destroyed.</summary>
     public GameObject? CurrentSelected => _selected is { IsDestroyed: false } ? _selected : null;
 
-    /// <summary>What the arrow keys select when nothing holds the focus.</summary>
+    /// <summary>What the arrow keys select when nothing reachable holds the focus.</summary>
     public GameObject? FirstSelected { get; set; }
 
     public void SetSelected(GameObject? gameObject) => _selected = gameObject;
@@ -58,12 +56,11 @@ public sealed class EventSystem
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
-        _depth = 0;
+        var visitor = new RaycastVisitor(screenPoint, results);
         var canvases = _engine.Ui.CanvasesInDrawOrder;
         for (var i = 0; i < canvases.Count; i++)
         {
-            canvases[i].Refresh();
-            Walk(canvases[i].GameObject, canvases[i], Matrix4x4.Identity, screenPoint, results);
+            CanvasWalker.Walk(canvases[i], ref visitor);
         }
 
         results.Reverse();
@@ -73,10 +70,17 @@ public sealed class EventSystem
     public void RaycastCanvas(Canvas canvas, Vector2 screenPoint, List<RaycastResult> results)
     {
         var start = results.Count;
-        _depth = 0;
-        canvas.Refresh();
-        Walk(canvas.GameObject, canvas, Matrix4x4.Identity, screenPoint, results);
+        var visitor = new RaycastVisitor(screenPoint, results);
+        CanvasWalker.Walk(canvas, ref visitor);
         results.Reverse(start, results.Count - start);
+    }
+
+    /// <summary>Whether a canvas drawn above the world layer takes a press at the point: such a press does
+    /// not reach the world objects beneath.</summary>
+    public bool IsOverlayAt(Vector2 screenPoint)
+    {
+        RaycastAll(screenPoint, _hits);
+        return _hits.Count > 0 && _hits[0].Canvas.IsOverlay;
     }
 
     /// <summary>The top-most raycast target under the point, or null.</summary>
@@ -94,6 +98,7 @@ public sealed class EventSystem
         }
 
         ProcessKeys(input);
+        ShowFocusAndHover(input);
     }
 
     private static void Enter(GameObject? from, GameObject? common, PointerEventData data)
@@ -126,33 +131,6 @@ public sealed class EventSystem
         }
 
         return null;
-    }
-
-    private void Walk(GameObject go, Canvas canvas, Matrix4x4 parentWorld, Vector2 point, List<RaycastResult> results)
-    {
-        if (!go.ActiveInHierarchy)
-        {
-            return;
-        }
-
-        var transform = go.Transform;
-        var world = transform is RectTransform rect
-            ? (rect == canvas.RectTransform ? rect.LocalMatrix : rect.SyncedLocalMatrix() * parentWorld)
-            : transform.LocalMatrix * parentWorld;
-        if (go.GetComponent<Graphic>() is { } graphic && graphic.IsActiveAndEnabled && transform is RectTransform area)
-        {
-            _depth++;
-            if (graphic.RaycastTarget && Quad.Transform(area.Rect, world).Contains(point))
-            {
-                results.Add(new RaycastResult(go, graphic, canvas, _depth, point));
-            }
-        }
-
-        var children = go.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            Walk(children[i], canvas, world, point, results);
-        }
     }
 
     private PointerTrack Track(int id)
@@ -203,8 +181,9 @@ public sealed class EventSystem
         Hover(track, hit);
         track.PressOrigin = hit;
         data.PointerPress = hit;
+        // A press moves the focus away, except onto a control that never takes it (it keeps the focus where it was).
         var selectable = ExecuteEvents.GetHandler<Selectable>(hit);
-        if (selectable != CurrentSelected)
+        if (selectable != CurrentSelected && selectable?.GetComponent<Selectable>() is not { Focusable: false })
         {
             SetSelected(null);
         }
@@ -268,82 +247,18 @@ public sealed class EventSystem
         Enter(target, common, track.Data);
     }
 
-    private void ProcessKeys(InputState input)
+    /// <summary>Collects the raycast targets under a point; the depth counts every graphic drawn before.</summary>
+    private struct RaycastVisitor(Vector2 point, List<RaycastResult> results) : ICanvasVisitor
     {
-        if (input.GetKeyDown(Key.UpArrow))
-        {
-            Navigate(new Vector2(0f, 1f));
-        }
+        private int _depth;
 
-        if (input.GetKeyDown(Key.DownArrow))
+        public void Visit(in CanvasNode node)
         {
-            Navigate(new Vector2(0f, -1f));
-        }
-
-        if (input.GetKeyDown(Key.LeftArrow))
-        {
-            Navigate(new Vector2(-1f, 0f));
-        }
-
-        if (input.GetKeyDown(Key.RightArrow))
-        {
-            Navigate(new Vector2(1f, 0f));
-        }
-
-        if ((input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter))
-            && CurrentSelected is { ActiveInHierarchy: true } selected)
-        {
-            selected.GetComponent<Button>()?.Press();
-        }
-    }
-
-    private void Navigate(Vector2 direction)
-    {
-        var current = CurrentSelected?.GetComponent<Selectable>();
-        if (current is not { IsInteractable: true })
-        {
-            if (FirstSelected is { IsDestroyed: false, ActiveInHierarchy: true } first)
+            _depth++;
+            if (node.Graphic.RaycastTarget && node.HitArea.Contains(point))
             {
-                SetSelected(first);
+                results.Add(new RaycastResult(node.Graphic.GameObject, node.Graphic, node.Canvas, _depth, point));
             }
-
-            return;
-        }
-
-        var from = current.GetComponent<Graphic>()?.RectTransform ?? current.Transform as RectTransform;
-        if (from is null)
-        {
-            return;
-        }
-
-        var origin = from.ScreenRect.Center;
-        Selectable? best = null;
-        var bestScore = float.NegativeInfinity;
-        foreach (var candidate in _engine.Ui.Selectables)
-        {
-            if (candidate == current || !candidate.IsInteractable || candidate.Transform is not RectTransform rect)
-            {
-                continue;
-            }
-
-            var offset = rect.ScreenRect.Center - origin;
-            var along = Vector2.Dot(direction, offset);
-            if (along <= 0f)
-            {
-                continue;
-            }
-
-            var score = along / offset.LengthSquared();
-            if (score > bestScore)
-            {
-                bestScore = score;
-                best = candidate;
-            }
-        }
-
-        if (best is not null)
-        {
-            SetSelected(best.GameObject);
         }
     }
 }

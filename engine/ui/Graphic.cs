@@ -14,6 +14,10 @@ public abstract class Graphic : Component
 
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>Hit at the size it rests at: its own scale, which press pulses change, does not move
+    /// where it takes touches (its parents' transforms still do).</summary>
+    public bool HitAreaAtRest { get; set; }
+
     public RectTransform RectTransform => GameObject.Transform as RectTransform
         ?? throw new InvalidOperationException($"graphic on \"{Name}\" needs a RectTransform");
 
@@ -22,6 +26,9 @@ public abstract class Graphic : Component
 
     /// <summary>Set by a <see cref="Selectable"/> that uses this graphic to show pressed or disabled.</summary>
     internal Color StateTint { get; set; } = Color.White;
+
+    /// <summary>Set by a <see cref="Selectable"/> that uses this graphic to show the focus or the hovering mouse.</summary>
+    internal SelectionLook Look { get; set; }
 
     protected override void OnCreated()
     {

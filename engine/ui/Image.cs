@@ -13,6 +13,11 @@ public sealed class Image : Graphic
     /// <summary>Fit the sprite inside the rectangle at its own aspect ratio, centred on the pivot side.</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>Cover the rectangle at the sprite's own aspect ratio, centred on the pivot: the overflow is
+    /// drawn beyond the rectangle, so a background stretched over a letterboxed canvas fills the window
+    /// without distortion. Hit testing keeps to the rectangle.</summary>
+    public bool Envelope { get; set; }
+
     /// <summary>Whether the sprite is drawn nine-sliced.</summary>
     public bool IsSliced => Type == ImageType.Sliced && Sprite is { HasBorder: true };
 
@@ -25,16 +30,16 @@ public sealed class Image : Graphic
         }
     }
 
-    /// <summary>The part of the local rectangle the sprite covers.</summary>
+    /// <summary>Where the sprite is drawn, in the local space of the rectangle.</summary>
     public Rect DrawRect(Rect rect)
     {
-        if (!PreserveAspect || Sprite is not { } sprite || rect.Width <= 0f || rect.Height <= 0f)
+        if (!(PreserveAspect || Envelope) || Sprite is not { } sprite || rect.Width <= 0f || rect.Height <= 0f || sprite.Size.Y <= 0f)
         {
             return rect;
         }
 
         var aspect = sprite.Size.X / sprite.Size.Y;
-        if (rect.Width / rect.Height > aspect)
+        if ((rect.Width / rect.Height > aspect) != Envelope)
         {
             var width = rect.Height * aspect;
             var pivotX = -rect.X / rect.Width;

@@ -4,14 +4,17 @@ using Melodrop.Engine.Graphics;
 namespace Melodrop.Engine.UI;
 
 /// <summary>
-/// A control that can hold the focus of the <see cref="EventSystem"/> and shows its state by tinting
-/// its <see cref="TargetGraphic"/>: pressed while a pointer that began on it is down, disabled while not
-/// interactable. A press on it selects it. Subclasses that override the activation hooks call the base.
+/// A control that can hold the focus of the <see cref="EventSystem"/> and shows its state on its
+/// <see cref="TargetGraphic"/>: tinted while pressed by a pointer that began on it or while not
+/// interactable, ringed while it holds the focus, more faintly while the mouse hovers over it. A press on it
+/// selects it, unless it is not <see cref="Focusable"/>. Subclasses that override the activation hooks call the base.
 /// </summary>
 public class Selectable : Component, IPointerDownHandler, IPointerUpHandler
 {
     private bool _interactable = true;
     private int _pressCount;
+    private bool _focusShown;
+    private bool _hoverShown;
     private Graphic? _targetGraphic;
 
     public bool Interactable
@@ -41,7 +44,17 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler
 
     public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
+    /// <summary>Whether it takes the focus (a press, the arrow keys); a control whose keys the screen reads
+    /// itself (the parent gate's digits) does not, so Enter never clicks it again.</summary>
+    public bool Focusable { get; set; } = true;
+
     public bool IsPressed => _pressCount > 0;
+
+    /// <summary>Whether it shows the focus ring now: it holds the focus and is reachable.</summary>
+    public bool IsFocusShown => _focusShown;
+
+    /// <summary>Whether the mouse hovers over it now.</summary>
+    public bool IsHoverShown => _hoverShown;
 
     /// <summary>Active, enabled and interactable.</summary>
     public bool IsInteractable => IsActiveAndEnabled && _interactable;
@@ -54,7 +67,11 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler
         }
 
         _pressCount++;
-        GameObject.Engine.EventSystem.SetSelected(GameObject);
+        if (Focusable)
+        {
+            GameObject.Engine.EventSystem.SetSelected(GameObject);
+        }
+
         ApplyTint();
     }
 
@@ -74,9 +91,23 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler
         ApplyTint();
     }
 
+    internal void ShowFocus(bool shown)
+    {
+        _focusShown = shown;
+        ApplyTint();
+    }
+
+    internal void ShowHover(bool shown)
+    {
+        _hoverShown = shown;
+        ApplyTint();
+    }
+
     protected override void OnDeactivated()
     {
         _pressCount = 0;
+        _focusShown = false;
+        _hoverShown = false;
         GameObject.Engine.Ui.RemoveSelectable(this);
         ApplyTint();
     }
@@ -89,5 +120,6 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler
         }
 
         graphic.StateTint = !_interactable ? DisabledColor : _pressCount > 0 ? PressedColor : NormalColor;
+        graphic.Look = !_interactable ? SelectionLook.None : _focusShown ? SelectionLook.Focused : _hoverShown ? SelectionLook.Hovered : SelectionLook.None;
     }
 }

@@ -1,11 +1,16 @@
+using System.ComponentModel;
 using System.Diagnostics;
 
 namespace Melodrop.Engine.Video;
 
 /// <summary>
-/// Runs ffmpeg to turn a local video into raw RGBA frames at a fixed rate, read on a worker into a few
-/// reused buffers. The file name goes as one argument with the "file:" protocol, never through a shell,
-/// so no name can make ffmpeg open anything else.
+/// Runs ffmpeg to turn a local MP4 video into raw RGBA frames at a fixed rate, read by a thread of its own into
+/// a few reused buffers; the main thread only copies a ready frame and hands the buffer back, never waits on
+/// the pipe and allocates nothing (the reader blocks while every buffer is full, which holds ffmpeg too). The arguments go
+/// as a list, never through a shell. The file name goes with the "file:" protocol, the input is read as
+/// MP4 only and no other protocol is allowed, so no name and no file content can make ffmpeg open anything
+/// else (a playlist, a network address). Disposing kills the process; the worker then waits for it, so no
+/// process is left behind unreaped.
 /// </summary>
 internal sealed class FfmpegVideoDecoder : IVideoDecoder
 {
@@ -13,19 +18,19 @@ internal sealed class FfmpegVideoDecoder : IVideoDecoder
     private const int Buffers = 3;
 
     private readonly object _gate = new();
-    private readonly Process _process;
     private readonly int _frameBytes;
     private readonly Queue<(long Index, byte[] Pixels)> _ready = new();
     private readonly Stack<byte[]> _free = new();
     private readonly SemaphoreSlim _freeCount = new(Buffers, Buffers);
     private readonly CancellationTokenSource _stop = new();
+    private readonly TaskCompletionSource _reading = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private Process? _process;
     private volatile bool _ended;
     private volatile string? _error;
     private volatile string _lastErrorLine = "";
 
-    private FfmpegVideoDecoder(Process process, int frameBytes)
+    private FfmpegVideoDecoder(int frameBytes)
     {
-        _process = process;
         _frameBytes = frameBytes;
         for (var i = 0; i < Buffers; i++)
         {
@@ -51,10 +56,29 @@ internal sealed class FfmpegVideoDecoder : IVideoDecoder
     /// <summary>Completes when the first frame is ready or the reader has stopped.</summary>
     internal TaskCompletionSource FirstFrame { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    /// <summary>Completes when the reader has stopped (end of video, failure or disposal).</summary>
-    internal Task Reading { get; private set; } = Task.CompletedTask;
+    /// <summary>Completes when the reader has stopped and the process has been reaped.</summary>
+    internal Task Reading => _reading.Task;
 
-    public static FfmpegVideoDecoder Start(string ffmpeg, string path, int width, int height)
+    /// <summary>The id of the ffmpeg process while it runs; for tests that look for leftovers.</summary>
+    internal int? ProcessId { get; private set; }
+
+    /// <summary>The ffmpeg arguments for decoding <paramref name="path"/> into frames of the given size.</summary>
+    internal static IReadOnlyList<string> Arguments(string path, int width, int height, bool loop)
+    {
+        List<string> arguments = ["-nostdin", "-v", "error", "-protocol_whitelist", "file", "-f", "mov"];
+        if (loop)
+        {
+            arguments.AddRange(["-stream_loop", "-1"]);
+        }
+
+        arguments.AddRange(["-i", "file:" + Path.GetFullPath(path), "-an", "-sn", "-dn",
+            "-vf", "fps=" + Rate + ",scale=" + width + ":" + height, "-f", "rawvideo", "-pix_fmt", "rgba", "pipe:1"]);
+        return arguments;
+    }
+
+    /// <summary>Starts ffmpeg and the reader. Call it off the main thread: starting a process takes a while.</summary>
+    /// <exception cref="InvalidOperationException">ffmpeg could not be started.</exception>
+    public static FfmpegVideoDecoder Start(string ffmpeg, string path, int width, int height, bool loop)
     {
         var start = new ProcessStartInfo(ffmpeg)
         {
@@ -64,17 +88,22 @@ internal sealed class FfmpegVideoDecoder : IVideoDecoder
             UseShellExecute = false,
             CreateNoWindow = true,
         };
-        foreach (var argument in new[]
-        {
-            "-nostdin", "-v", "error", "-i", "file:" + Path.GetFullPath(path), "-an",
-            "-vf", "fps=" + Rate + ",scale=" + width + ":" + height, "-f", "rawvideo", "-pix_fmt", "rgba", "pipe:1",
-        })
+        foreach (var argument in Arguments(path, width, height, loop))
         {
             start.ArgumentList.Add(argument);
         }
 
-        var process = Process.Start(start) ?? throw new InvalidOperationException("ffmpeg did not start");
-        var decoder = new FfmpegVideoDecoder(process, width * height * 4);
+        var decoder = new FfmpegVideoDecoder(width * height * 4);
+        Process process;
+        try
+        {
+            process = Process.Start(start) ?? throw new InvalidOperationException("ffmpeg did not start");
+        }
+        catch (Win32Exception e)
+        {
+            throw new InvalidOperationException("ffmpeg did not start: " + e.Message, e);
+        }
+
         process.ErrorDataReceived += (_, line) =>
         {
             if (!string.IsNullOrWhiteSpace(line.Data))
@@ -83,7 +112,13 @@ internal sealed class FfmpegVideoDecoder : IVideoDecoder
             }
         };
         process.BeginErrorReadLine();
-        decoder.Reading = Task.Run(decoder.ReadFramesAsync);
+        lock (decoder._gate)
+        {
+            decoder._process = process;
+            decoder.ProcessId = process.Id;
+        }
+
+        new Thread(decoder.ReadFrames) { IsBackground = true, Name = "Video decoder" }.Start();
         return decoder;
     }
 
@@ -117,22 +152,27 @@ internal sealed class FfmpegVideoDecoder : IVideoDecoder
         return true;
     }
 
+    /// <summary>Stops decoding at once: the process is killed here and reaped by the worker, which also
+    /// disposes it; nothing waits.</summary>
     public void Dispose()
     {
         _stop.Cancel();
+        lock (_gate)
+        {
+            Kill(_process);
+        }
+    }
+
+    private static void Kill(Process? process)
+    {
         try
         {
-            if (!_process.HasExited)
-            {
-                _process.Kill();
-            }
+            process?.Kill();
         }
-        catch (InvalidOperationException)
+        catch (Exception e) when (e is InvalidOperationException or Win32Exception or NotSupportedException)
         {
-            // It ended by itself meanwhile.
+            // It has ended by itself meanwhile.
         }
-
-        _process.Dispose();
     }
 
     private void Release(byte[] buffer)
@@ -141,23 +181,25 @@ internal sealed class FfmpegVideoDecoder : IVideoDecoder
         _freeCount.Release();
     }
 
-    private async Task ReadFramesAsync()
+    /// <summary>The reader's thread: blocks on a free buffer, then on the pipe, until the video ends or it is stopped.</summary>
+    private void ReadFrames()
     {
-        var output = _process.StandardOutput.BaseStream;
+        var process = _process!;
+        var output = process.StandardOutput.BaseStream;
         long index = 0;
         try
         {
             while (true)
             {
-                await _freeCount.WaitAsync(_stop.Token).ConfigureAwait(false);
+                _freeCount.Wait(_stop.Token);
                 byte[] buffer;
                 lock (_gate)
                 {
                     buffer = _free.Pop();
                 }
 
-                var read = await output.ReadAtLeastAsync(buffer, _frameBytes, throwOnEndOfStream: false, _stop.Token).ConfigureAwait(false);
-                if (read < _frameBytes)
+                var read = output.ReadAtLeast(buffer, _frameBytes, throwOnEndOfStream: false);
+                if (read < _frameBytes || _stop.IsCancellationRequested)
                 {
                     lock (_gate)
                     {
@@ -175,15 +217,15 @@ internal sealed class FfmpegVideoDecoder : IVideoDecoder
                 FirstFrame.TrySetResult();
             }
 
-            await _process.WaitForExitAsync(_stop.Token).ConfigureAwait(false);
-            if (_process.ExitCode != 0 || index == 0)
+            process.WaitForExit();
+            if (!_stop.IsCancellationRequested && (process.ExitCode != 0 || index == 0))
             {
-                _error = "video could not be decoded: " + (_lastErrorLine.Length > 0 ? _lastErrorLine : "ffmpeg exited with code " + _process.ExitCode);
+                _error = "video could not be decoded: " + (_lastErrorLine.Length > 0 ? _lastErrorLine : "ffmpeg exited with code " + process.ExitCode);
             }
         }
         catch (OperationCanceledException)
         {
-            // Disposed while reading.
+            // Disposed while waiting for a free buffer.
         }
         catch (IOException ex)
         {
@@ -193,6 +235,30 @@ internal sealed class FfmpegVideoDecoder : IVideoDecoder
         {
             _ended = true;
             FirstFrame.TrySetResult();
+            Reap(process);
+            _reading.TrySetResult();
         }
+    }
+
+    /// <summary>Ends the process if it still runs and waits for its exit, so the system forgets it.</summary>
+    private void Reap(Process process)
+    {
+        lock (_gate)
+        {
+            Kill(process);
+            _process = null;
+        }
+
+        try
+        {
+            process.WaitForExit();
+        }
+        catch (InvalidOperationException)
+        {
+            // Never started.
+        }
+
+        process.Dispose();
+        ProcessId = null;
     }
 }

@@ -7,5 +7,5 @@ public sealed class UnavailableVideoBackend : IVideoBackend
 
     public string? UnavailableReason => Message;
 
-    public IVideoDecoder Open(string path, int width, int height) => throw new PlatformNotSupportedException(Message);
+    public IVideoDecoder Open(string path, int width, int height, bool loop) => throw new PlatformNotSupportedException(Message);
 }

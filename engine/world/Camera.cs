@@ -4,8 +4,10 @@ namespace Melodrop.Engine.World;
 
 /// <summary>
 /// An orthographic camera looking along +z, not rotated. <see cref="OrthographicSize"/> is half the
-/// visible height in world units; the width follows the window's shape. Screen points are pixels with
-/// the origin at the bottom-left; their z is the distance in front of the camera.
+/// visible height in world units and the width follows the window's shape, unless the window is too
+/// narrow to show <see cref="MinimumVisibleWidth"/>: then that width fills the window and the height
+/// grows, as a letterboxed canvas does. Screen points are pixels with the origin at the bottom-left;
+/// their z is the distance in front of the camera.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -17,8 +19,19 @@ public sealed class Camera : Component
     /// <summary>Whether <see cref="Main"/> may return this camera.</summary>
     public bool IsMain { get; set; } = true;
 
+    /// <summary>The world width the camera always shows; 0 lets the width follow the height alone.</summary>
+    public float MinimumVisibleWidth { get; set; }
+
     /// <summary>World units per screen pixel.</summary>
-    public float UnitsPerPixel => 2f * OrthographicSize / Math.Max(1, GameObject.Engine.Screen.Height);
+    public float UnitsPerPixel
+    {
+        get
+        {
+            var screen = GameObject.Engine.Screen;
+            var byHeight = 2f * OrthographicSize / Math.Max(1, screen.Height);
+            return MathF.Max(byHeight, MinimumVisibleWidth / Math.Max(1, screen.Width));
+        }
+    }
 
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {

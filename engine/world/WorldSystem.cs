@@ -57,7 +57,8 @@ internal sealed class WorldSystem
 
     public void RemoveDrawable(IWorldDrawable drawable) => _drawables.Remove(drawable);
 
-    public void Process(InputState input)
+    /// <summary>World presses of this frame's touches; a press that an overlay canvas takes starts none.</summary>
+    public void Process(InputState input, EventSystem events)
     {
         foreach (var touch in input.Touches)
         {
@@ -75,7 +76,7 @@ internal sealed class WorldSystem
             {
                 case TouchPhase.Began:
                     data.PressPosition = touch.Position;
-                    track.Target = Hit(touch.Position);
+                    track.Target = events.IsOverlayAt(touch.Position) ? null : Hit(touch.Position);
                     data.PointerPress = track.Target;
                     Send(track.Target, data, static (h, d) => h.OnPressStarted(d));
                     break;
