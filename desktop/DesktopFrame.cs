@@ -20,11 +20,12 @@ internal sealed class DesktopFrame : IDisposable
     private int _height;
     private bool _resized;
 
-    public DesktopFrame(GameEngine engine, DesktopOptions options)
+    /// <summary>Takes <paramref name="pictures"/> over (it disposes them) and the font once its glyphs are made.</summary>
+    public DesktopFrame(GameEngine engine, PictureTextures pictures, Task<SdfFont.Glyphs> font)
     {
         _engine = engine;
-        _pictures = new PictureTextures(options.AssetsFolder);
-        _font = SdfFont.Load(Path.Combine(options.AssetsFolder, options.FontPath));
+        _pictures = pictures;
+        _font = SdfFont.Load(font);
         _renderer = new DrawListRenderer(_pictures, _font);
         _width = Raylib.GetRenderWidth();
         _height = Raylib.GetRenderHeight();
@@ -43,6 +44,7 @@ internal sealed class DesktopFrame : IDisposable
         _engine.Screen.Width = width;
         _engine.Screen.Height = height;
         _pictures.SetWindowSize(width, height);
+        _pictures.Update();
         _input.Feed(_engine.InputFeed, height);
         if (_input.FullScreenPressed)
         {
@@ -54,8 +56,7 @@ internal sealed class DesktopFrame : IDisposable
         var list = _engine.BuildDrawList();
         EngineTicks = Stopwatch.GetTimestamp() - start;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        _renderer.Draw(list, height);
+        _renderer.Draw(list, width, height);
     }
 
     /// <summary>Shows the frame; the first frame at a new window size is logged once it is on screen.</summary>

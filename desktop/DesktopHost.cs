@@ -16,8 +16,14 @@ public static class DesktopHost
 {
     public const int NoDisplayExitCode = 3;
 
+    /// <summary>The assets folder, the font or other shipped content is missing or broken.</summary>
+    public const int BrokenContentExitCode = 2;
+
     /// <summary>A stall (a dragged window, a debugger) counts as one long frame, not as a jump in game time.</summary>
     private const double MaxFrameSeconds = 0.1;
+
+    /// <summary>How often a minimised window looks at its events; the game's frames wait for the restore.</summary>
+    private const int PausedPollsPerSecond = 10;
 
     private static int _stopRequested;
 
@@ -27,12 +33,23 @@ public static class DesktopHost
     /// </summary>
     public static int Run(EngineOptions engineOptions, DesktopOptions options, Action<GameEngine> compose)
     {
+        if (ContentCheck.Problem(options) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return BrokenContentExitCode;
+        }
+
         if (!DisplayCheck.HasDisplay())
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return NoDisplayExitCode;
         }
 
+        // What needs no window is made on workers while the window opens.
+        var font = SdfFont.Prepare(Path.Combine(options.AssetsFolder, options.FontPath));
+        var icon = WindowIcon.Prepare(Path.Combine(options.AssetsFolder, options.IconPath));
+        var pictures = new PictureTextures(options.AssetsFolder);
+        pictures.Prepare(options.FirstPictures, options.Width, options.Height);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -44,12 +61,13 @@ public static class DesktopHost
             return NoDisplayExitCode;
         }
 
+        Raylib.SetWindowMinSize(options.MinimumWidth, options.MinimumHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        var audio = RaylibAudio.Open();
+        var audio = AudioDevices.Open(engineOptions.AudioSampleRate, options.Title);
         var engine = new GameEngine(engineOptions with
         {
             AudioOutput = audio is null ? AudioOutput.Null : AudioOutput.Device,
-            AudioMasterGain = engineOptions.AudioMasterGain * (audio is null ? 1f : RaylibAudio.CentrePanCompensation),
+            AudioMasterGain = engineOptions.AudioMasterGain * (audio?.CentreGain ?? 1f),
         });
         engine.MakeCurrent(forProcess: true);
         engine.TargetFrameRate = options.TargetFrameRate;
@@ -57,20 +75,24 @@ public static class DesktopHost
         {
             if (audio is null)
             {
-                Log.Info("Audio >> no audio device: the game runs silently");
+                Log.Warning("Audio >> no audio device: the game runs silently");
             }
             else
             {
-                audio.Start(engine.Mixer);
+                audio.Start(engine.Mixer.Render);
             }
 
-            using var frame = new DesktopFrame(engine, options);
-            compose(engine);
+            WindowIcon.Set(icon);
+            using var frame = Compose(engine, options, pictures, font, compose);
+            if (frame is null)
+            {
+                return BrokenContentExitCode;
+            }
+
             Log.Info("Desktop >> window " + Raylib.GetScreenWidth() + "x" + Raylib.GetScreenHeight() + ", audio " + (audio is null ? "none" : "device"));
             engine.Scenes.LoadScene(options.FirstScene);
             Loop(engine, frame, options);
-            engine.Quit();
-            Log.Info("Desktop >> quit");
+            Stop(engine);
         }
         finally
         {
@@ -82,25 +104,69 @@ public static class DesktopHost
         return 0;
     }
 
+    /// <summary>The frame and the app's content; null, with one line said, when content is missing or broken.</summary>
+    private static DesktopFrame? Compose(GameEngine engine, DesktopOptions options, PictureTextures pictures, Task<SdfFont.Glyphs> font, Action<GameEngine> compose)
+    {
+        DesktopFrame? frame = null;
+        try
+        {
+            frame = new DesktopFrame(engine, pictures, font);
+            compose(engine);
+            return frame;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            frame?.Dispose();
+            Console.Error.WriteLine("content missing or broken: " + e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>The end of a run: the quit hooks, then the stored settings are saved, so closing the window
+    /// keeps them whatever the hooks did.</summary>
+    internal static void Stop(GameEngine engine)
+    {
+        engine.Quit();
+        engine.Settings.Save();
+        Log.Info("Desktop >> quit");
+    }
+
     private static void Loop(GameEngine engine, DesktopFrame frame, DesktopOptions options)
     {
-        var stats = new FrameStats(options.FrameReportSeconds);
+        var stats = new FrameStats(options.FrameReportSeconds, options.MeasurementOutput);
         var pacer = new FramePacer();
+        var activity = new WindowActivity(engine);
         var delta = 1.0 / options.TargetFrameRate;
         var first = true;
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested && Volatile.Read(ref _stopRequested) == 0)
         {
+            activity.Update(WindowState.Read());
+            if (engine.IsPaused)
+            {
+                // Hidden: no game time passes and nothing is drawn; the events still come, so the restore is seen.
+                Raylib.PollInputEvents();
+                pacer.Wait(PausedPollsPerSecond);
+                delta = 1.0 / options.TargetFrameRate;
+                continue;
+            }
+
             var start = Stopwatch.GetTimestamp();
             frame.Run(Math.Min(delta, MaxFrameSeconds));
+            var work = Stopwatch.GetTimestamp() - start;
+
+            // The finished frame waits for its time before it is shown: raylib polls the input right after
+            // showing it, so a touch goes into the next frame at once instead of waiting out the pause.
+            delta = pacer.Wait(engine.TargetFrameRate > 0 ? engine.TargetFrameRate : options.TargetFrameRate);
+            var shown = Stopwatch.GetTimestamp();
             frame.Present();
-            stats.Frame(Stopwatch.GetTimestamp() - start, frame.EngineTicks);
+            stats.Frame(work + (Stopwatch.GetTimestamp() - shown), frame.EngineTicks);
             if (first)
             {
                 Log.Info("Desktop >> first frame");
+                options.MeasurementOutput?.WriteLine("Bench >> first frame");
+                options.FirstFrameShown?.Invoke();
                 first = false;
             }
-
-            delta = pacer.Wait(engine.TargetFrameRate > 0 ? engine.TargetFrameRate : options.TargetFrameRate);
         }
     }
 

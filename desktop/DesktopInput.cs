@@ -6,8 +6,9 @@ namespace Melodrop.Desktop;
 /// <summary>
 /// Raw input of the window into the engine's feed, once per frame. The left mouse button is pointer 0
 /// (raylib reports no touch points for a mouse, and a touch screen's first touch arrives as the mouse);
-/// further touch points, where the platform reports them, are pointers 1 and up. Positions go from
-/// raylib's top-left origin to the engine's bottom-left, y up.
+/// further touch points, where the platform reports them, are pointers 1 and up. The mouse over the window
+/// with no button down is the hover position. Positions go from raylib's top-left origin to the engine's
+/// bottom-left, y up.
 /// </summary>
 internal sealed class DesktopInput
 {
@@ -44,6 +45,16 @@ internal sealed class DesktopInput
         (KeyboardKey.I, Key.I),
         (KeyboardKey.O, Key.O),
         (KeyboardKey.P, Key.P),
+        (KeyboardKey.Kp0, Key.Keypad0),
+        (KeyboardKey.Kp1, Key.Keypad1),
+        (KeyboardKey.Kp2, Key.Keypad2),
+        (KeyboardKey.Kp3, Key.Keypad3),
+        (KeyboardKey.Kp4, Key.Keypad4),
+        (KeyboardKey.Kp5, Key.Keypad5),
+        (KeyboardKey.Kp6, Key.Keypad6),
+        (KeyboardKey.Kp7, Key.Keypad7),
+        (KeyboardKey.Kp8, Key.Keypad8),
+        (KeyboardKey.Kp9, Key.Keypad9),
     ];
 
     private readonly bool[] _pressedThisFrame = new bool[_keys.Length];
@@ -59,7 +70,9 @@ internal sealed class DesktopInput
     public void Feed(InputFeed feed, int screenHeight)
     {
         var mouse = Raylib.GetMousePosition();
-        feed.SetPointer(0, ToEngine(mouse, screenHeight), Raylib.IsMouseButtonDown(MouseButton.Left));
+        var pressed = Raylib.IsMouseButtonDown(MouseButton.Left);
+        feed.SetPointer(0, ToEngine(mouse, screenHeight), pressed);
+        feed.SetHover(!pressed && Raylib.IsCursorOnScreen() ? ToEngine(mouse, screenHeight) : null);
         FeedTouches(feed, screenHeight);
         FeedKeys(feed);
     }

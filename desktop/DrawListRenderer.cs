@@ -7,29 +7,60 @@ namespace Melodrop.Desktop;
 /// <summary>
 /// Draws the engine's draw list back to front with premultiplied blending: canvases, the world layer
 /// (sprites, trails, particles) and the overlay canvases, exactly in the list's order. Pictures come
-/// from the SVG cache, downloaded textures from their own cache, words from the distance-field font.
+/// from the SVG cache, downloaded textures and video frames from their own caches, words from the
+/// distance-field font; runs of items that stand still come from the layer cache.
 /// </summary>
 internal sealed class DrawListRenderer : IDisposable
 {
+    private static readonly EngineColor RingEdge = new(0.18f, 0.11f, 0.31f, 0.85f);
+
     private readonly PictureTextures _pictures;
     private readonly RawTextures _rawTextures = new();
+    private readonly VideoTextures _videoTextures = new();
     private readonly SdfFont _font;
     private readonly TextLayout _layout = new();
     private readonly Texture2D _softDot;
+    private readonly LayerCache _layers = new();
+    private readonly Occlusion _occlusion = new();
 
     public DrawListRenderer(PictureTextures pictures, SdfFont font)
     {
         _pictures = pictures;
         _font = font;
-        _softDot = GpuTexture.Upload(SoftDot.Create(64));
+        _softDot = GpuTexture.Upload(SoftDot.Create(64), mipmaps: true);
     }
 
-    public void Draw(DrawList list, int screenHeight)
+    public void Draw(DrawList list, int screenWidth, int screenHeight)
     {
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        foreach (ref readonly var item in list.Items)
+        _occlusion.Find(list, _pictures, screenHeight);
+        _layers.Draw(this, list, _occlusion.Hidden, screenWidth, screenHeight, _pictures.Version);
+        Raylib.EndBlendMode();
+        _rawTextures.EndFrame();
+        _videoTextures.EndFrame();
+        _pictures.EndFrame(list);
+    }
+
+    /// <summary>Draws items <paramref name="from"/> up to <paramref name="to"/> (excluded) onto the current target;
+    /// a hidden one is not drawn, and its picture is asked for to be ready when it shows.</summary>
+    internal void DrawItems(DrawList list, int from, int to, int screenHeight)
+    {
+        var hidden = _occlusion.Hidden;
+        for (var i = from; i < to; i++)
         {
+            ref readonly var item = ref list.Items[i];
+            if (hidden[i])
+            {
+                if (item.Sprite is { } picture)
+                {
+                    var shown = ScreenQuad.FromEngine(item.Corners, screenHeight).Size;
+                    _pictures.Request(picture.Path, shown.X, shown.Y);
+                }
+
+                continue;
+            }
+
             switch (item.Kind)
             {
                 case DrawKind.Image:
@@ -48,17 +79,22 @@ internal sealed class DrawListRenderer : IDisposable
                 case DrawKind.Trail:
                     DrawTrail(list, item, screenHeight);
                     break;
+                case DrawKind.Glow:
+                    QuadPainter.Draw(_softDot.Id, ScreenQuad.FromEngine(item.Corners, screenHeight), Premultiplied(item.Color));
+                    break;
+                case DrawKind.Ring:
+                    DrawRing(item, screenHeight);
+                    break;
             }
         }
-
-        Raylib.EndBlendMode();
-        _rawTextures.EndFrame();
     }
 
     public void Dispose()
     {
+        _layers.Dispose();
         Raylib.UnloadTexture(_softDot);
         _rawTextures.Dispose();
+        _videoTextures.Dispose();
     }
 
     /// <summary>An engine colour as premultiplied bytes, for premultiplied textures and blending.</summary>
@@ -106,7 +142,8 @@ internal sealed class DrawListRenderer : IDisposable
         QuadPainter.DrawSliced(texture.Id, quad, textureBorder, quadBorder, color);
     }
 
-    /// <summary>A texture in memory; its UV rectangle counts from the bottom (y up), its rows from the top.</summary>
+    /// <summary>A texture in memory (a video's frames updated in place); its UV rectangle counts from the
+    /// bottom (y up), its rows from the top.</summary>
     private void DrawRaw(in DrawItem item, int screenHeight)
     {
         if (item.Texture is not { } source)
@@ -114,7 +151,7 @@ internal sealed class DrawListRenderer : IDisposable
             return;
         }
 
-        var texture = _rawTextures.Get(source);
+        var texture = source.IsStreaming ? _videoTextures.Get(source) : _rawTextures.Get(source);
         var uv = item.UvRect;
         QuadPainter.Draw(texture.Id, ScreenQuad.FromEngine(item.Corners, screenHeight), uv.X, 1 - (uv.Y + uv.Height), uv.X + uv.Width, 1 - uv.Y, Premultiplied(item.Color));
     }
@@ -155,7 +192,7 @@ internal sealed class DrawListRenderer : IDisposable
                 largest = Math.Max(largest, particle.Size);
             }
 
-            if (!_pictures.TryGet(sprite.Path, largest, largest, out texture))
+            if (!_pictures.TryGet(sprite.Path, largest, largest, out texture, forParticles: true))
             {
                 return;
             }
@@ -182,7 +219,7 @@ internal sealed class DrawListRenderer : IDisposable
         }
 
         var texture = _softDot.Id;
-        if (item.Sprite is { } sprite && _pictures.TryGet(sprite.Path, sprite.Size.X, sprite.Size.Y, out var picture))
+        if (item.Sprite is { } sprite && _pictures.TryGet(sprite.Path, sprite.Size.X, sprite.Size.Y, out var picture, forParticles: true))
         {
             texture = picture.Id;
         }
@@ -211,6 +248,19 @@ internal sealed class DrawListRenderer : IDisposable
                 Premultiplied(from.Color * item.Color),
                 Premultiplied(to.Color * item.Color));
         }
+    }
+
+    /// <summary>A white band with a thin dark edge outside it, so the ring shows on light and dark art alike.</summary>
+    private static void DrawRing(in DrawItem item, int screenHeight)
+    {
+        var bounds = item.Corners.Bounds;
+        var centre = Flip(bounds.Center, screenHeight);
+        var outer = bounds.Width * 0.5f;
+        var band = MathF.Max(3f, outer * 0.09f);
+        var edge = MathF.Max(1.5f, band * 0.4f);
+        var segments = Math.Clamp((int)outer, 24, 96);
+        Raylib.DrawRing(centre, outer, outer + edge, 0f, 360f, segments, Premultiplied(item.Color * RingEdge));
+        Raylib.DrawRing(centre, outer - band, outer, 0f, 360f, segments, Premultiplied(item.Color));
     }
 
     private static Vector2 Flip(Vector2 point, int screenHeight) => new(point.X, screenHeight - point.Y);

@@ -7,11 +7,13 @@ namespace Melodrop.Desktop;
 /// <summary>
 /// Frame times of the window: the interval between displayed frames and the work of each frame (engine
 /// and drawing, without the wait for the next frame) with the engine's share (its frame and draw list),
-/// and the main thread's allocations, logged as one line every few seconds.
+/// and the main thread's allocations, logged as one line every few seconds (or written to the benchmarks'
+/// measurement output instead, when they ask for it).
 /// </summary>
 internal sealed class FrameStats
 {
     private readonly long _reportTicks;
+    private readonly TextWriter? _output;
     private long _windowStart;
     private long _frames;
     private long _workTicks;
@@ -20,9 +22,10 @@ internal sealed class FrameStats
     private long _lastFrame;
     private long _allocatedAtStart;
 
-    public FrameStats(double reportSeconds)
+    public FrameStats(double reportSeconds, TextWriter? output = null)
     {
         _reportTicks = (long)(reportSeconds * Stopwatch.Frequency);
+        _output = output;
         _windowStart = Stopwatch.GetTimestamp();
         _lastFrame = _windowStart;
         _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
@@ -45,8 +48,17 @@ internal sealed class FrameStats
 
         var seconds = (double)elapsed / Stopwatch.Frequency;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
-        Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Desktop >> {_frames / seconds:F1} fps, frame {Milliseconds(elapsed) / _frames:F2} ms average, {Milliseconds(_slowestInterval):F2} ms slowest, work {Milliseconds(_workTicks) / _frames:F2} ms average (engine {Milliseconds(_engineTicks) / _frames:F2} ms), {allocated / _frames} bytes allocated per frame"));
+        var line = string.Create(CultureInfo.InvariantCulture,
+            $"Desktop >> {_frames / seconds:F1} fps, frame {Milliseconds(elapsed) / _frames:F2} ms average, {Milliseconds(_slowestInterval):F2} ms slowest, work {Milliseconds(_workTicks) / _frames:F2} ms average (engine {Milliseconds(_engineTicks) / _frames:F2} ms), {allocated / _frames} bytes allocated per frame");
+        if (_output is null)
+        {
+            Log.Info(line);
+        }
+        else
+        {
+            _output.WriteLine(line);
+        }
+
         _windowStart = now;
         _frames = 0;
         _workTicks = 0;

@@ -2,10 +2,16 @@ using Raylib_cs;
 
 namespace Melodrop.Desktop;
 
-/// <summary>Uploads premultiplied RGBA8 pixels as a mipmapped, trilinear-filtered texture (needs an open window).</summary>
+/// <summary>Uploads premultiplied RGBA8 pixels as a texture (needs an open window).</summary>
 internal static unsafe class GpuTexture
 {
-    public static Texture2D Upload(RasterImage image)
+    /// <summary>
+    /// With <paramref name="mipmaps"/>, a mipmapped, trilinear-filtered texture, for one drawn far below its
+    /// size (particles, downloaded pictures). Without, bilinear only: pictures are rasterised for the window
+    /// and shown at about their size, where mipmaps cost a third more memory and software GL's trilinear
+    /// filtering a third more time for no visible difference.
+    /// </summary>
+    public static Texture2D Upload(RasterImage image, bool mipmaps)
     {
         Texture2D texture;
         fixed (byte* pixels = image.Pixels)
@@ -21,9 +27,23 @@ internal static unsafe class GpuTexture
             texture = Raylib.LoadTextureFromImage(cpu);
         }
 
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        if (mipmaps)
+        {
+            AddMipmaps(ref texture);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        }
+
+        return texture;
+    }
+
+    /// <summary>Gives an uploaded texture its mipmaps and trilinear filtering.</summary>
+    public static void AddMipmaps(ref Texture2D texture)
+    {
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
     }
 }

@@ -21,13 +21,13 @@ internal sealed class RawTextures : IDisposable
     {
         if (!_entries.TryGetValue(source, out var entry))
         {
-            entry = new Entry { Texture = GpuTexture.Upload(Premultiply(source)), Version = source.Version };
+            entry = new Entry { Texture = GpuTexture.Upload(Premultiply(source), mipmaps: true), Version = source.Version };
             _entries.Add(source, entry);
         }
         else if (entry.Version != source.Version)
         {
             Raylib.UnloadTexture(entry.Texture);
-            entry.Texture = GpuTexture.Upload(Premultiply(source));
+            entry.Texture = GpuTexture.Upload(Premultiply(source), mipmaps: true);
             entry.Version = source.Version;
         }
 

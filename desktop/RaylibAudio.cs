@@ -1,50 +1,42 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Melodrop.Engine.Audio;
 using Raylib_cs;
 
 namespace Melodrop.Desktop;
 
 /// <summary>
-/// The audio device: one raylib stream in callback mode that pulls the engine's mixer on raylib's own
-/// audio thread, one device period at a time (about 10 ms). Polling the stream from the frame loop drops
-/// out below 2,048 frames, too late for an instrument. The callback runs with raylib's audio lock held,
-/// so it must never call back into raylib.
+/// raylib's audio device: one stream in callback mode that pulls the render callback on raylib's own audio
+/// thread, one device period at a time (900 frames on PulseAudio: raylib fixes the period when it is built).
+/// Polling the stream from the frame loop drops out below 2,048 frames, too late for an instrument. The
+/// callback runs with raylib's audio lock held, so it must never call back into raylib.
 /// </summary>
-internal sealed unsafe class RaylibAudio : IDisposable
+internal sealed unsafe class RaylibAudio : IAudioDevice
 {
     /// <summary>raylib pans a centred stream down by about 3.3 dB; the mixer's master gain makes up for it.</summary>
     public const float CentrePanCompensation = 1.462f;
 
-    private static AudioMixer? _mixer;
-    private static long _callbackFailures;
+    private static AudioRender? _render;
     private AudioStream _stream;
     private bool _streaming;
 
-    private RaylibAudio()
-    {
-    }
+    private RaylibAudio(int sampleRate) => SampleRate = sampleRate;
 
-    /// <summary>Device periods that failed to render and played silence instead.</summary>
-    public static long CallbackFailures => Interlocked.Read(ref _callbackFailures);
+    public int SampleRate { get; }
 
-    /// <summary>Opens the default device, or returns null when there is none (the engine then runs on its null output).</summary>
-    public static RaylibAudio? Open()
+    public float CentreGain => CentrePanCompensation;
+
+    /// <summary>Opens the default device, or returns null when there is none.</summary>
+    public static RaylibAudio? Open(int sampleRate) => SoundLibraryNoise.Muffle(() =>
     {
         Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady())
-        {
-            return null;
-        }
+        return Raylib.IsAudioDeviceReady() ? new RaylibAudio(sampleRate) : null;
+    });
 
-        return new RaylibAudio();
-    }
-
-    /// <summary>Starts pulling <paramref name="mixer"/> at its rate, 32-bit float stereo.</summary>
-    public void Start(AudioMixer mixer)
+    /// <summary>Starts pulling <paramref name="render"/> at the device's rate, 32-bit float stereo.</summary>
+    public void Start(AudioRender render)
     {
-        Volatile.Write(ref _mixer, mixer);
-        _stream = Raylib.LoadAudioStream((uint)mixer.SampleRate, 32, 2);
+        Volatile.Write(ref _render, render);
+        _stream = Raylib.LoadAudioStream((uint)SampleRate, 32, 2);
         Raylib.SetAudioStreamCallback(_stream, &Pull);
         Raylib.PlayAudioStream(_stream);
         _streaming = true;
@@ -59,7 +51,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
             _streaming = false;
         }
 
-        Volatile.Write(ref _mixer, null);
+        Volatile.Write(ref _render, null);
         Raylib.CloseAudioDevice();
     }
 
@@ -69,19 +61,18 @@ internal sealed unsafe class RaylibAudio : IDisposable
         var output = new Span<float>(buffer, checked((int)frames * 2));
         try
         {
-            var mixer = Volatile.Read(ref _mixer);
-            if (mixer is null)
+            var render = Volatile.Read(ref _render);
+            if (render is null)
             {
                 output.Clear();
                 return;
             }
 
-            mixer.Render(output);
+            render(output);
         }
         catch (Exception)
         {
             // An exception must not cross into native code; the device plays silence for this period.
-            Interlocked.Increment(ref _callbackFailures);
             output.Clear();
         }
     }

@@ -50,28 +50,20 @@ internal sealed unsafe class SdfFont : ITextMeasure, IDisposable
 
     public Texture2D Atlas => _font.Texture;
 
-    /// <summary>Loads printable ASCII and Latin-1 from <paramref name="ttfPath"/>; needs an open window.</summary>
-    public static SdfFont Load(string ttfPath)
+    /// <summary>
+    /// Builds the glyphs' distance fields and their atlas for printable ASCII and Latin-1 from
+    /// <paramref name="ttfPath"/> on a worker: it needs no window, so it runs while the window opens. A file
+    /// that is no usable font fails the task with <see cref="InvalidDataException"/>.
+    /// </summary>
+    public static Task<Glyphs> Prepare(string ttfPath) => Task.Run(() => Build(ttfPath));
+
+    /// <summary>The font from its prepared glyphs (waiting for them if need be); needs an open window.</summary>
+    public static SdfFont Load(Task<Glyphs> prepared)
     {
-        var data = File.ReadAllBytes(ttfPath);
-        var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).ToArray();
-        var font = new Font { BaseSize = BaseSize, GlyphCount = codepoints.Length, GlyphPadding = AtlasPadding };
-        fixed (byte* file = data)
-        fixed (int* wanted = codepoints)
-        {
-            font.Glyphs = Raylib.LoadFontData(file, data.Length, BaseSize, wanted, codepoints.Length, FontType.Sdf);
-        }
-
-        if (font.Glyphs is null)
-        {
-            throw new InvalidDataException("Font file cannot be read: " + ttfPath);
-        }
-
-        Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, BaseSize, AtlasPadding, 1);
-        font.Recs = recs;
-        font.Texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
+        var glyphs = prepared.GetAwaiter().GetResult();
+        var font = glyphs.Font;
+        font.Texture = Raylib.LoadTextureFromImage(glyphs.Atlas);
+        Raylib.UnloadImage(glyphs.Atlas);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         var shader = Raylib.LoadShaderFromMemory(null, FragmentShader);
         if (!Raylib.IsShaderValid(shader))
@@ -154,6 +146,36 @@ internal sealed unsafe class SdfFont : ITextMeasure, IDisposable
         Raylib.UnloadShader(_shader);
         Raylib.UnloadFont(_font);
     }
+
+    private static Glyphs Build(string ttfPath)
+    {
+        var data = File.ReadAllBytes(ttfPath);
+        if (FontFile.Problem(data) is { } problem)
+        {
+            throw new InvalidDataException("the font file " + ttfPath + " is not a usable font: " + problem);
+        }
+
+        var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).ToArray();
+        var font = new Font { BaseSize = BaseSize, GlyphCount = codepoints.Length, GlyphPadding = AtlasPadding };
+        fixed (byte* file = data)
+        fixed (int* wanted = codepoints)
+        {
+            font.Glyphs = Raylib.LoadFontData(file, data.Length, BaseSize, wanted, codepoints.Length, FontType.Sdf);
+        }
+
+        if (font.Glyphs is null)
+        {
+            throw new InvalidDataException("Font file cannot be read: " + ttfPath);
+        }
+
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, BaseSize, AtlasPadding, 1);
+        font.Recs = recs;
+        return new Glyphs(font, atlas);
+    }
+
+    /// <summary>A font's glyphs and their atlas image, made without a window, waiting to be uploaded.</summary>
+    internal sealed record Glyphs(Font Font, Image Atlas);
 
     private static Vector2 Place(in ScreenQuad frame, Vector2 boxSize, float x, float y) =>
         frame.At(boxSize.X > 0 ? x / boxSize.X : 0, boxSize.Y > 0 ? y / boxSize.Y : 0);

@@ -4,18 +4,23 @@ using Svg.Skia;
 namespace Melodrop.Desktop;
 
 /// <summary>
-/// One parsed SVG file. Its view box is its size in reference units (1920×1080 screen); it can be
-/// rasterised at any pixel size, from any thread, as often as the window needs.
+/// One parsed SVG file, kept as its recorded drawing only: the parser's document and drawing tree are let go
+/// once it is read, since rasterising needs nothing else. Its view box is its size in reference units
+/// (1920×1080 screen); it can be rasterised at any pixel size, from any thread, as often as the window needs.
 /// </summary>
 internal sealed class SvgPicture : IDisposable
 {
-    private readonly SKSvg _svg;
+    /// <summary>Above these a picture would hold up the window for seconds; the shipped ones are far below
+    /// (at most 45 KB and a few hundred elements).</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    public const int MaxElements = 10_000;
+
     private readonly SKPicture _picture;
 
-    private SvgPicture(string path, SKSvg svg, SKPicture picture)
+    private SvgPicture(string path, SKPicture picture)
     {
         Path = path;
-        _svg = svg;
         _picture = picture;
     }
 
@@ -25,7 +30,7 @@ internal sealed class SvgPicture : IDisposable
 
     public float Height => _picture.CullRect.Height;
 
-    /// <summary>Parses <paramref name="path"/>; a missing, unreadable or empty file is a clear error.</summary>
+    /// <summary>Parses <paramref name="path"/>; a missing, unreadable, empty or too large file is a clear error.</summary>
     public static SvgPicture Load(string path)
     {
         if (!File.Exists(path))
@@ -33,7 +38,8 @@ internal sealed class SvgPicture : IDisposable
             throw new FileNotFoundException("SVG file not found: " + path, path);
         }
 
-        var svg = new SKSvg();
+        CheckSize(path);
+        using var svg = new SKSvg();
         try
         {
             var picture = svg.Load(path);
@@ -42,17 +48,11 @@ internal sealed class SvgPicture : IDisposable
                 throw new InvalidDataException("SVG file has no drawable picture (empty or unreadable): " + path);
             }
 
-            return new SvgPicture(path, svg, picture);
+            return new SvgPicture(path, Detached(picture));
         }
         catch (Exception e) when (e is System.Xml.XmlException or InvalidOperationException or ArgumentException)
         {
-            svg.Dispose();
             throw new InvalidDataException("SVG file cannot be read: " + path + ": " + e.Message, e);
-        }
-        catch
-        {
-            svg.Dispose();
-            throw;
         }
     }
 
@@ -82,5 +82,42 @@ internal sealed class SvgPicture : IDisposable
         return new RasterImage(width, height, pixels);
     }
 
-    public void Dispose() => _svg.Dispose();
+    public void Dispose() => _picture.Dispose();
+
+    /// <summary>A recording of <paramref name="picture"/> of its own, which outlives the parser that made it.</summary>
+    private static SKPicture Detached(SKPicture picture)
+    {
+        using var recorder = new SKPictureRecorder();
+        recorder.BeginRecording(picture.CullRect).DrawPicture(picture);
+        return recorder.EndRecording();
+    }
+
+    /// <summary>Refuses a file above <see cref="MaxFileBytes"/> or <see cref="MaxElements"/>, counted by a
+    /// plain read of its elements before anything is built from them.</summary>
+    private static void CheckSize(string path)
+    {
+        var bytes = new FileInfo(path).Length;
+        if (bytes > MaxFileBytes)
+        {
+            throw new InvalidDataException("SVG file is " + bytes + " bytes, more than the " + MaxFileBytes + " allowed: " + path);
+        }
+
+        var settings = new System.Xml.XmlReaderSettings { DtdProcessing = System.Xml.DtdProcessing.Ignore, XmlResolver = null };
+        try
+        {
+            using var reader = System.Xml.XmlReader.Create(path, settings);
+            var elements = 0;
+            while (reader.Read())
+            {
+                if (reader.NodeType == System.Xml.XmlNodeType.Element && ++elements > MaxElements)
+                {
+                    throw new InvalidDataException("SVG file has more than " + MaxElements + " elements: " + path);
+                }
+            }
+        }
+        catch (System.Xml.XmlException e)
+        {
+            throw new InvalidDataException("SVG file cannot be read: " + path + ": " + e.Message, e);
+        }
+    }
 }
