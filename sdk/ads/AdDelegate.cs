@@ -20,10 +20,10 @@ public abstract class AdDelegate : IComparable<AdDelegate>
     protected AdDelegate() => isMultiplexer = true;
 
     /// <summary>Raised when any delegate's ad comes on screen.</summary>
-    public static event Action? OnAdStarted;
+    public static event Action? OnAdStarted { add => Ads.AdStarted += value; remove => Ads.AdStarted -= value; }
 
     /// <summary>Raised when any delegate's ad closes; the argument is true when a reward was earned.</summary>
-    public static event Action<bool>? OnAdFinished;
+    public static event Action<bool>? OnAdFinished { add => Ads.AdFinished += value; remove => Ads.AdFinished -= value; }
 
     public string placement { get; set; } = "";
 
@@ -41,6 +41,8 @@ public abstract class AdDelegate : IComparable<AdDelegate>
 
     protected bool isMultiplexer { get; }
 
+    private static AdsState Ads => SdkState.Current.Ads;
+
     /// <summary>Every delegate has the same priority; nothing sorts them.</summary>
     public virtual int CompareTo(AdDelegate? other) => 0;
 
@@ -56,21 +58,15 @@ public abstract class AdDelegate : IComparable<AdDelegate>
     /// <summary>Whether an ad of this delegate is on screen; a waterfall answers for its delegates.</summary>
     internal virtual bool IsAdOnScreen() => State == AdDelegateState.Showing;
 
-    internal static void ResetForTests()
-    {
-        OnAdStarted = null;
-        OnAdFinished = null;
-    }
-
     protected void TriggerAdStarted()
     {
-        OnAdStarted?.Invoke();
+        Ads.AdStarted?.Invoke();
         State = AdDelegateState.Showing;
     }
 
     protected void TriggerAdFinished(bool reward)
     {
-        OnAdFinished?.Invoke(reward);
+        Ads.AdFinished?.Invoke(reward);
         State = AdDelegateState.Free;
     }
 }

@@ -1,25 +1,22 @@
 using Melodrop.Engine.Logging;
 using Zorvan.Core.Ads;
-using Zorvan.RemoteConfiguration;
 
 namespace Zorvan.Core.Modules;
 
 /// <summary>Banners: the gate, the choice per scene location and the switch on every location change.</summary>
 public abstract partial class Ads_Core
 {
-    private static readonly RC_Variable<bool> enable_banner_ads = RC_Variable<bool>.Get("enable_banner_ads");
-
     /// <summary>The default banner; assigned by the subclass.</summary>
-    public static BannerDelegate? Banner { get; protected set; }
+    public static BannerDelegate? Banner { get => State.Banner; protected set => State.Banner = value; }
 
-    public static BoolDelegate? CanShowBannerAd_Delegate { get; set; }
+    public static BoolDelegate? CanShowBannerAd_Delegate { get => State.CanShowBannerAd; set => State.CanShowBannerAd = value; }
 
     /// <summary>Builds the banners unless the remote switch "enable_banner_ads" is off.</summary>
     public static void InitBannerAds()
     {
-        if (Live is { } module && enable_banner_ads.Value(true))
+        if (State.EnableBannerAds.Value(true))
         {
-            module.InitBanner();
+            Live.InitBanner();
         }
     }
 
@@ -27,7 +24,7 @@ public abstract partial class Ads_Core
     /// not veto. Windows, the interstitial timer and the peer state do not count here.</summary>
     public static bool CanShowBanner()
     {
-        if (Live is null || Banner is null)
+        if (!State.Module.IsPresent || Banner is null)
         {
             Log.Error("Banner Ads not initialized yet");
             return false;

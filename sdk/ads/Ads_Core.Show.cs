@@ -29,7 +29,7 @@ public abstract partial class Ads_Core
             yield return AsyncOperationUI.Show(Interstitial.ShowAd(), ZorvanManager.Instance.GameObject, OverlayTimeLimit);
 
             // From the end of this ad, so the next one waits the whole interval.
-            Live?.ResetInterstitialTime(0);
+            Live.ResetInterstitialTime(0);
             VastAds_Core.ResumeAds();
         }
 
@@ -61,7 +61,7 @@ public abstract partial class Ads_Core
         yield return AsyncOperationUI.Show(ad.ShowAd(), ZorvanManager.Instance.GameObject, OverlayTimeLimit);
 
         Log.Info("<Ads>----CallBack received for rewarded ad shown");
-        Live?.ResetInterstitialTime(0);
+        Live.ResetInterstitialTime(0);
         if (afterAd is not null)
         {
             AdDelegate.OnAdFinished -= afterAd;

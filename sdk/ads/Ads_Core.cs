@@ -1,9 +1,7 @@
 using System.Globalization;
-using Melodrop.Engine.Core;
 using Melodrop.Engine.Logging;
 using Melodrop.Engine.Timing;
 using Zorvan.Core.Ads;
-using Zorvan.RemoteConfiguration;
 
 namespace Zorvan.Core.Modules;
 
@@ -21,55 +19,51 @@ public abstract partial class Ads_Core : Module
     private const string NotInitializedMessage = "Ads module not initialized yet";
     private const string AnotherAdShowingMessage = "Already another ad is showing. Try again after this ad finishes";
 
-    private static readonly RC_Variable<int> interstitial_time_interval = RC_Variable<int>.Get("interstitial_time_interval");
-    private static readonly RC_Variable<bool> enable_interstitial_ads = RC_Variable<bool>.Get("enable_interstitial_ads");
-    private static readonly RC_Variable<bool> enable_rewarded_ads = RC_Variable<bool>.Get("enable_rewarded_ads");
-
-    /// <summary>The earliest local time the next interstitial may show; the first of a run never waits.</summary>
-    private static DateTime _nextInterstitialTime = DateTime.MinValue;
-
     /// <summary>An app-supplied answer to "may an interstitial show now?", asked after every other check.</summary>
     public delegate bool BoolDelegate();
 
-    public static Ads_Core? Instance { get; protected set; }
+    public static Ads_Core? Instance { get => State.Module.Registered; protected set => State.Module.Registered = value; }
 
-    public static AdDelegate? Interstitial { get; protected set; }
+    public static AdDelegate? Interstitial { get => State.Interstitial; protected set => State.Interstitial = value; }
 
-    public static AdDelegate? RewardedAd { get; protected set; }
+    public static AdDelegate? RewardedAd { get => State.RewardedAd; protected set => State.RewardedAd = value; }
 
-    public static BoolDelegate? CanShowInterstitialAd_Delegate { get; set; }
+    public static BoolDelegate? CanShowInterstitialAd_Delegate { get => State.CanShowInterstitialAd; set => State.CanShowInterstitialAd = value; }
 
     /// <summary>Set by the analytics hub on every level start; no ad decision reads it.</summary>
-    public static bool LevelStartedOnce { get; set; }
+    public static bool LevelStartedOnce { get => State.LevelStartedOnce; set => State.LevelStartedOnce = value; }
 
     /// <summary>Seconds between two interstitials when no remote value is known; overwritten by
     /// <see cref="ResetInterstitialTime"/> with the value in force.</summary>
     public int interstitialTimeInterval { get; set; } = DefaultInterstitialTimeInterval;
 
-    private static Ads_Core? Live => DataAsset.IsAlive(Instance) ? Instance : null;
+    private static AdsState State => SdkState.Current.Ads;
+
+    /// <summary>The registered module, or the disabled one, which builds no ads.</summary>
+    private static Ads_Core Live => State.Module.Live;
 
     /// <summary>Builds the interstitial ads unless the remote switch "enable_interstitial_ads" is off.</summary>
     public static void InitInterstitialAds()
     {
-        if (Live is { } module && enable_interstitial_ads.Value(true))
+        if (State.EnableInterstitialAds.Value(true))
         {
-            module.InitInterstitial();
+            Live.InitInterstitial();
         }
     }
 
     /// <summary>Builds the rewarded ads unless the remote switch "enable_rewarded_ads" is off.</summary>
     public static void InitRewardedAds()
     {
-        if (Live is { } module && enable_rewarded_ads.Value(true))
+        if (State.EnableRewardedAds.Value(true))
         {
-            module.InitRewarded();
+            Live.InitRewarded();
         }
     }
 
     /// <summary>Whether an interstitial may show now; logs why not. Readiness is the show flow's concern.</summary>
     public static bool CanShowInterstitial()
     {
-        if (Live is null || Interstitial is null)
+        if (!State.Module.IsPresent || Interstitial is null)
         {
             Log.Error(NotInitializedMessage);
             return false;
@@ -93,9 +87,9 @@ public abstract partial class Ads_Core : Module
             return false;
         }
 
-        if (_nextInterstitialTime > Time.Now)
+        if (State.NextInterstitialTime > Time.Now)
         {
-            Log.Error("Ad will be allowed to display after " + _nextInterstitialTime.ToString("G", CultureInfo.CurrentCulture));
+            Log.Error("Ad will be allowed to display after " + State.NextInterstitialTime.ToString("G", CultureInfo.CurrentCulture));
             return false;
         }
 
@@ -117,9 +111,9 @@ public abstract partial class Ads_Core : Module
     /// positive. The interval in force is written back into <see cref="interstitialTimeInterval"/>.</summary>
     public void ResetInterstitialTime(float time)
     {
-        var interval = interstitial_time_interval.Value(interstitialTimeInterval);
+        var interval = State.InterstitialTimeInterval.Value(interstitialTimeInterval);
         interstitialTimeInterval = interval;
-        _nextInterstitialTime = Time.Now.AddSeconds(time > 0 ? time : interval);
+        State.NextInterstitialTime = Time.Now.AddSeconds(time > 0 ? time : interval);
         Log.Info("<Ads>----Timer Resetted");
     }
 
@@ -127,17 +121,23 @@ public abstract partial class Ads_Core : Module
 
     public abstract void InitRewarded();
 
-    internal static void ResetForTests()
+    /// <summary>The stand-in while no module is registered: it builds no ads.</summary>
+    internal sealed class Disabled : Ads_Core
     {
-        Instance = null;
-        Interstitial = null;
-        RewardedAd = null;
-        Banner = null;
-        CanShowInterstitialAd_Delegate = null;
-        CanShowBannerAd_Delegate = null;
-        LevelStartedOnce = false;
-        _nextInterstitialTime = DateTime.MinValue;
-        AdDelegate.ResetForTests();
-        BannerDelegate.ResetForTests();
+        public override void InitInterstitial()
+        {
+        }
+
+        public override void InitRewarded()
+        {
+        }
+
+        public override void InitBanner()
+        {
+        }
+
+        protected override void OnEnabled()
+        {
+        }
     }
 }

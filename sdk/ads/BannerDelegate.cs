@@ -9,9 +9,6 @@ namespace Zorvan.Core.Ads;
 /// </summary>
 public abstract class BannerDelegate
 {
-    private static readonly Dictionary<string, BannerDelegate?> _sceneLocationToBanner = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, Position> _sceneLocationToPosition = new(StringComparer.Ordinal);
-
     private readonly int _priority;
 
     protected BannerDelegate(string placement, int priority)
@@ -35,18 +32,18 @@ public abstract class BannerDelegate
     }
 
     /// <summary>Raised when any banner has come on screen, with its position and screen rectangle.</summary>
-    public static event Action<Position, Rect>? OnBannerShown;
+    public static event Action<Position, Rect>? OnBannerShown { add => Ads.BannerShown += value; remove => Ads.BannerShown -= value; }
 
     /// <summary>Raised when any banner has left the screen.</summary>
-    public static event Action? OnBannerHidden;
+    public static event Action? OnBannerHidden { add => Ads.BannerHidden += value; remove => Ads.BannerHidden -= value; }
 
     /// <summary>The banner chosen per scene location; none means the default banner.</summary>
-    public static IReadOnlyDictionary<string, BannerDelegate?> SceneLocationToBanner => _sceneLocationToBanner;
+    public static IReadOnlyDictionary<string, BannerDelegate?> SceneLocationToBanner => Ads.SceneLocationToBanner;
 
     /// <summary>The position per scene location; a location without one shows no banner.</summary>
-    public static IReadOnlyDictionary<string, Position> SceneLocationToPosition => _sceneLocationToPosition;
+    public static IReadOnlyDictionary<string, Position> SceneLocationToPosition => Ads.SceneLocationToPosition;
 
-    public static BannerDelegate? ActiveBanner { get; private set; }
+    public static BannerDelegate? ActiveBanner { get => Ads.ActiveBanner; private set => Ads.ActiveBanner = value; }
 
     public string placement { get; }
 
@@ -54,6 +51,8 @@ public abstract class BannerDelegate
 
     /// <summary>Given at construction; nothing orders banners by it.</summary>
     protected int Priority => _priority;
+
+    private static AdsState Ads => SdkState.Current.Ads;
 
     public abstract void Show(Position position);
 
@@ -65,30 +64,21 @@ public abstract class BannerDelegate
     /// <summary>Chooses banner and position for a location, replacing an earlier choice.</summary>
     internal static void Register(string sceneLocation, Position position, BannerDelegate? banner)
     {
-        _sceneLocationToBanner[sceneLocation] = banner;
-        _sceneLocationToPosition[sceneLocation] = position;
-    }
-
-    internal static void ResetForTests()
-    {
-        _sceneLocationToBanner.Clear();
-        _sceneLocationToPosition.Clear();
-        ActiveBanner = null;
-        OnBannerShown = null;
-        OnBannerHidden = null;
+        Ads.SceneLocationToBanner[sceneLocation] = banner;
+        Ads.SceneLocationToPosition[sceneLocation] = position;
     }
 
     protected void TriggerBannerShown(string adNetwork, Position position)
     {
         var rect = GetRectOnScreen();
-        OnBannerShown?.Invoke(position, rect);
+        Ads.BannerShown?.Invoke(position, rect);
         ActiveBanner = this;
         State = AdDelegateState.Showing;
     }
 
     protected void TriggerBannerHidden()
     {
-        OnBannerHidden?.Invoke();
+        Ads.BannerHidden?.Invoke();
         if (ActiveBanner == this)
         {
             ActiveBanner = null;

@@ -12,7 +12,7 @@ namespace Zorvan.Core.Modules;
 /// </summary>
 public abstract class Analytics_Core : Module
 {
-    public static Analytics_Core? Instance { get; protected set; }
+    public static Analytics_Core? Instance { get => State.Hub.Registered; protected set => State.Hub.Registered = value; }
 
     protected AppsFlyer_Core? appsFlyer { get; set; }
 
@@ -22,7 +22,10 @@ public abstract class Analytics_Core : Module
 
     protected GameAnalytics_Core? gameAnalytics { get; set; }
 
-    private static Analytics_Core? Live => DataAsset.IsAlive(Instance) ? Instance : null;
+    private static AnalyticsState State => SdkState.Current.Analytics;
+
+    /// <summary>The registered module, or the disabled one, which sends nothing and has no providers.</summary>
+    private static Analytics_Core Live => State.Hub.Live;
 
     public override void Init(ZorvanManager manager)
     {
@@ -34,64 +37,10 @@ public abstract class Analytics_Core : Module
         EngineLog.Info("GameAnalytics " + gameAnalytics);
     }
 
-    public static void Log(string name)
-    {
-        if (Live is not { } hub)
-        {
-            return;
-        }
-
-        hub.LogEvent(name);
-        if (DataAsset.IsAlive(hub.appsFlyer))
-        {
-            hub.appsFlyer!.LogEvent(name);
-        }
-
-        if (DataAsset.IsAlive(hub.firebase))
-        {
-            hub.firebase!.LogEvent(name);
-        }
-
-        if (DataAsset.IsAlive(hub.kochava))
-        {
-            hub.kochava!.LogEvent(name);
-        }
-
-        if (DataAsset.IsAlive(hub.gameAnalytics))
-        {
-            hub.gameAnalytics!.LogEvent(name);
-        }
-    }
+    public static void Log(string name) => Live.Send(name);
 
     /// <summary>Sends an event whose parameters alternate key and value.</summary>
-    public static void Log(string name, string[] parameters)
-    {
-        if (Live is not { } hub)
-        {
-            return;
-        }
-
-        hub.LogEvent(name, parameters);
-        if (DataAsset.IsAlive(hub.appsFlyer))
-        {
-            hub.appsFlyer!.LogEvent(name, parameters);
-        }
-
-        if (DataAsset.IsAlive(hub.firebase))
-        {
-            hub.firebase!.LogEvent(name, parameters);
-        }
-
-        if (DataAsset.IsAlive(hub.kochava))
-        {
-            hub.kochava!.LogEvent(name, parameters);
-        }
-
-        if (DataAsset.IsAlive(hub.gameAnalytics))
-        {
-            hub.gameAnalytics!.LogEvent(name, parameters);
-        }
-    }
+    public static void Log(string name, string[] parameters) => Live.Send(name, parameters);
 
     public static void LogTimed(string name, string[] parameters)
     {
@@ -101,7 +50,7 @@ public abstract class Analytics_Core : Module
             return;
         }
 
-        Live?.LogTimedEvent(name, parameters);
+        Live.LogTimedEvent(name, parameters);
     }
 
     public static void EndTimed(string name)
@@ -112,14 +61,14 @@ public abstract class Analytics_Core : Module
             return;
         }
 
-        Live?.EndTimedEvent(name);
+        Live.EndTimedEvent(name);
     }
 
     public static void LogResourceEvent(string flowType, string currency, float amount, string itemType, string itemId)
     {
-        if (Live?.gameAnalytics is { } provider && DataAsset.IsAlive(provider))
+        if (DataAsset.IsAlive(Live.gameAnalytics))
         {
-            provider.LogResourceEvent(flowType, currency, amount, itemType, itemId);
+            Live.gameAnalytics!.LogResourceEvent(flowType, currency, amount, itemType, itemId);
         }
     }
 
@@ -161,22 +110,15 @@ public abstract class Analytics_Core : Module
     /// <summary>Opens (start) or closes the session's timed event, straight on the module.</summary>
     internal static void GameSessionTime(bool start)
     {
-        if (Live is not { } hub)
-        {
-            return;
-        }
-
         if (start)
         {
-            hub.LogTimedEvent("GameSessionTime", ["platform", PlatformName(), "device", Device.Model]);
+            Live.LogTimedEvent("GameSessionTime", ["platform", PlatformName(), "device", Device.Model]);
         }
         else
         {
-            hub.EndTimedEvent("GameSessionTime");
+            Live.EndTimedEvent("GameSessionTime");
         }
     }
-
-    internal static void ResetForTests() => Instance = null;
 
     protected abstract void LogEvent(string name);
 
@@ -190,9 +132,82 @@ public abstract class Analytics_Core : Module
 
     private static void LogProgression(string status, string[] parameters)
     {
-        if (Live?.gameAnalytics is { } provider && DataAsset.IsAlive(provider))
+        if (DataAsset.IsAlive(Live.gameAnalytics))
         {
-            provider.LogLevelProgression(status, parameters[0], parameters[1]);
+            Live.gameAnalytics!.LogLevelProgression(status, parameters[0], parameters[1]);
+        }
+    }
+
+    /// <summary>To the module, then to each provider that is present.</summary>
+    private void Send(string name)
+    {
+        LogEvent(name);
+        if (DataAsset.IsAlive(appsFlyer))
+        {
+            appsFlyer!.LogEvent(name);
+        }
+
+        if (DataAsset.IsAlive(firebase))
+        {
+            firebase!.LogEvent(name);
+        }
+
+        if (DataAsset.IsAlive(kochava))
+        {
+            kochava!.LogEvent(name);
+        }
+
+        if (DataAsset.IsAlive(gameAnalytics))
+        {
+            gameAnalytics!.LogEvent(name);
+        }
+    }
+
+    private void Send(string name, string[] parameters)
+    {
+        LogEvent(name, parameters);
+        if (DataAsset.IsAlive(appsFlyer))
+        {
+            appsFlyer!.LogEvent(name, parameters);
+        }
+
+        if (DataAsset.IsAlive(firebase))
+        {
+            firebase!.LogEvent(name, parameters);
+        }
+
+        if (DataAsset.IsAlive(kochava))
+        {
+            kochava!.LogEvent(name, parameters);
+        }
+
+        if (DataAsset.IsAlive(gameAnalytics))
+        {
+            gameAnalytics!.LogEvent(name, parameters);
+        }
+    }
+
+    /// <summary>The stand-in while no module is registered: it has no providers and sends nothing.</summary>
+    internal sealed class Disabled : Analytics_Core
+    {
+        protected override void LogEvent(string name)
+        {
+        }
+
+        protected override void LogEvent(string name, string[] parameters)
+        {
+        }
+
+        protected override void LogTimedEvent(string name, string[] parameters)
+        {
+        }
+
+        protected override void EndTimedEvent(string name)
+        {
+        }
+
+        protected override void OnEnabled()
+        {
         }
     }
 }

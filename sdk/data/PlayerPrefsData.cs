@@ -10,11 +10,9 @@ namespace Zorvan.Core.DataManagement;
 /// </summary>
 public class PlayerPrefsData : IDataSource
 {
-    private static PlayerPrefsData? _instance;
+    protected PlayerPrefsData() => SdkState.Current.Data.PlayerPrefs = this;
 
-    protected PlayerPrefsData() => _instance = this;
-
-    public static PlayerPrefsData Instance => _instance ?? new PlayerPrefsData();
+    public static PlayerPrefsData Instance => SdkState.Current.Data.PlayerPrefs ?? new PlayerPrefsData();
 
     public bool HasKey(string key) => StoredSettings.HasKey(key);
 

@@ -3,13 +3,16 @@ using Melodrop.Engine.Files;
 using Melodrop.Engine.Graphics;
 using Melodrop.Engine.Logging;
 using Melodrop.Engine.Net;
+using Melodrop.Engine.Threading;
 
 namespace Zorvan.Core.DataManagement;
 
 /// <summary>
 /// Downloaded media in the persistent data folder. Every path is relative to that folder; a path that would
-/// lead out of it (through "..", or an absolute one) is refused with a logged error, and nothing outside
-/// is read, written or deleted.
+/// lead out of it (through "..", an absolute path or a symbolic link) is refused with a logged error, and
+/// nothing outside is read, written or deleted. The folder itself is never deleted or reset. A failure of
+/// the file system (a read-only or full disk, a name too long, a path through a file) is logged and gives
+/// the neutral result: false, or nothing done.
 /// </summary>
 public static class Storage
 {
@@ -23,16 +26,25 @@ public static class Storage
     /// <summary>Creates the folder and its missing parents; an existing folder stays as it is.</summary>
     public static void DirCreate(string dirPath)
     {
-        if (TryResolve(dirPath, out var full))
+        if (!TryResolve(dirPath, out var full))
+        {
+            return;
+        }
+
+        try
         {
             Directory.CreateDirectory(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Cannot create folder " + dirPath + ": " + e.Message);
         }
     }
 
     /// <summary>Deletes the folder with its content; a failure (a missing folder, say) is logged and ignored.</summary>
     public static void DirDelete(string dirPath)
     {
-        if (!TryResolve(dirPath, out var full))
+        if (!TryResolveBelowFolder(dirPath, out var full))
         {
             return;
         }
@@ -50,6 +62,11 @@ public static class Storage
     /// <summary>Leaves the folder existing and empty.</summary>
     public static void DirReset(string dirPath)
     {
+        if (!TryResolveBelowFolder(dirPath, out _))
+        {
+            return;
+        }
+
         if (DirExists(dirPath))
         {
             DirDelete(dirPath);
@@ -67,8 +84,17 @@ public static class Storage
 
     /// <summary>Downloads <paramref name="url"/> into the file <paramref name="path"/>, replacing it whole; on
     /// an error the error is logged and no file is written.</summary>
-    public static IEnumerator DownloadFile(string url, string path)
+    public static IEnumerator DownloadFile(string url, string path) => DownloadFile(url, path, WebRequest.DefaultMaxResponseBytes, static _ => null);
+
+    /// <summary>
+    /// <see cref="DownloadFile(string,string)"/> for a body of at most <paramref name="maxBytes"/> that
+    /// <paramref name="refuse"/> finds no fault with: it is given the body and answers why it must not be
+    /// kept (its first bytes are not what was asked for, say), or null. A body over the cap or refused is
+    /// logged as an error and not written; the file is written atomically, so it is whole or not there.
+    /// </summary>
+    public static IEnumerator DownloadFile(string url, string path, long maxBytes, Func<byte[], string?> refuse)
     {
+        ArgumentNullException.ThrowIfNull(refuse);
         if (!TryResolve(path, out var full))
         {
             yield break;
@@ -80,11 +106,19 @@ public static class Storage
             yield break;
         }
 
-        using var request = WebRequest.Get(uri.AbsoluteUri).Send();
+        using var request = WebRequest.Get(uri.AbsoluteUri);
+        request.MaxResponseBytes = maxBytes;
+        request.Send();
         yield return request;
         if (request.Error.Length > 0)
         {
             Log.Error(request.Error);
+            yield break;
+        }
+
+        if (refuse(request.Bytes) is { } fault)
+        {
+            Log.Error("Not kept: " + url + " " + fault);
             yield break;
         }
 
@@ -93,6 +127,46 @@ public static class Storage
         if (write.Error.Length > 0)
         {
             Log.Error(write.Error);
+        }
+    }
+
+    /// <summary>Deletes the file; a missing file is no error, any other failure is logged and ignored.</summary>
+    public static void FileDelete(string filePath)
+    {
+        if (!TryResolveBelowFolder(filePath, out var full))
+        {
+            return;
+        }
+
+        try
+        {
+            File.Delete(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Cannot delete file " + filePath + ": " + e.Message);
+        }
+    }
+
+    /// <summary>
+    /// Deletes, on a worker, every file directly in the folder whose name <paramref name="keep"/> does not
+    /// hold (a file being written, named "." + name + "….tmp", is left alone); ends when done. A missing
+    /// folder has nothing to delete; failures are logged.
+    /// </summary>
+    public static IEnumerator DirPrune(string dirPath, IReadOnlyCollection<string> keep)
+    {
+        ArgumentNullException.ThrowIfNull(keep);
+        if (!TryResolveBelowFolder(dirPath, out var full))
+        {
+            yield break;
+        }
+
+        var names = new HashSet<string>(keep, StringComparer.Ordinal);
+        var prune = WorkerJob<List<string>>.Start(() => DeleteOthers(full, names));
+        yield return prune;
+        foreach (var failure in prune.Result ?? [])
+        {
+            Log.Error(failure);
         }
     }
 
@@ -128,7 +202,9 @@ public static class Storage
         }
 
         var fileUrl = new Uri(full).AbsoluteUri;
-        using var request = WebRequest.GetTexture(fileUrl).Send();
+        using var request = WebRequest.GetTexture(fileUrl);
+        request.AllowLocalFile = true;
+        request.Send();
         yield return request;
         if (request.Error.Length > 0)
         {
@@ -139,6 +215,43 @@ public static class Storage
         }
 
         onComplete(request.Texture);
+    }
+
+    /// <summary>On a worker: deletes the folder's other files and answers what could not be done.</summary>
+    private static List<string> DeleteOthers(string folder, HashSet<string> keep)
+    {
+        var failures = new List<string>();
+        try
+        {
+            if (!Directory.Exists(folder))
+            {
+                return failures;
+            }
+
+            foreach (var file in Directory.EnumerateFiles(folder))
+            {
+                var name = Path.GetFileName(file);
+                if (keep.Contains(name) || (name.StartsWith('.') && name.EndsWith(".tmp", StringComparison.Ordinal)))
+                {
+                    continue;
+                }
+
+                try
+                {
+                    File.Delete(file);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    failures.Add("Cannot delete file " + file + ": " + e.Message);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            failures.Add("Cannot list folder " + folder + ": " + e.Message);
+        }
+
+        return failures;
     }
 
     private static async Task DownloadToFileAsync(string url, string full)
@@ -154,12 +267,24 @@ public static class Storage
             return false;
         }
 
-        foreach (var file in Directory.EnumerateFiles(full))
+        if (!Directory.Exists(full))
         {
-            if (Array.IndexOf(extensions, Path.GetExtension(file).ToLowerInvariant()) >= 0)
+            throw new DirectoryNotFoundException("Folder not found: " + dirPath);
+        }
+
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(full))
             {
-                return true;
+                if (Array.IndexOf(extensions, Path.GetExtension(file).ToLowerInvariant()) >= 0)
+                {
+                    return true;
+                }
             }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Cannot list folder " + dirPath + ": " + e.Message);
         }
 
         return false;
@@ -178,5 +303,23 @@ public static class Storage
             full = "";
             return false;
         }
+    }
+
+    /// <summary>As <see cref="TryResolve"/>, refusing the data folder itself ("", ".", "promos/..").</summary>
+    private static bool TryResolveBelowFolder(string path, out string full)
+    {
+        if (!TryResolve(path, out full))
+        {
+            return false;
+        }
+
+        if (full == PersistentFiles.RealFolder)
+        {
+            Log.Error("Refusing to delete or reset the persistent data folder itself: \"" + path + "\"");
+            full = "";
+            return false;
+        }
+
+        return true;
     }
 }

@@ -1,5 +1,3 @@
-using Melodrop.Engine.Core;
-
 namespace Zorvan.Core.Modules;
 
 /// <summary>
@@ -8,23 +6,22 @@ namespace Zorvan.Core.Modules;
 /// </summary>
 public abstract class CrossPromotions_Core : Module
 {
-    private static string? _locationToBeApplied;
-
     /// <summary>The live module; set by the subclass when its asset is enabled.</summary>
-    public static CrossPromotions_Core? Instance { get; protected set; }
+    public static CrossPromotions_Core? Instance { get => State.Module.Registered; protected set => State.Module.Registered = value; }
 
-    public static bool Enabled { get; private set; } = true;
+    public static bool Enabled { get => State.Enabled; private set => State.Enabled = value; }
 
     /// <summary>The location last passed on to the module.</summary>
-    public static string? CurentLocation { get; private set; }
+    public static string? CurentLocation { get => State.CurrentLocation; private set => State.CurrentLocation = value; }
+
+    private static PromotionsState State => SdkState.Current.Promotions;
 
     public static void RegisterSceneLocation(string? location)
     {
-        _locationToBeApplied = location;
-        if (DataAsset.IsAlive(Instance) && Enabled)
+        State.LocationToBeApplied = location;
+        if (Enabled)
         {
-            Instance!.RegisterLocation(location);
-            CurentLocation = location;
+            State.Module.Live.PassOn(location);
         }
     }
 
@@ -33,7 +30,7 @@ public abstract class CrossPromotions_Core : Module
         if (enable)
         {
             Enabled = true;
-            RegisterSceneLocation(_locationToBeApplied);
+            RegisterSceneLocation(State.LocationToBeApplied);
         }
         else
         {
@@ -42,13 +39,27 @@ public abstract class CrossPromotions_Core : Module
         }
     }
 
-    internal static void ResetForTests()
+    protected abstract void RegisterLocation(string? location);
+
+    private protected virtual void PassOn(string? location)
     {
-        Instance = null;
-        Enabled = true;
-        CurentLocation = null;
-        _locationToBeApplied = null;
+        RegisterLocation(location);
+        CurentLocation = location;
     }
 
-    protected abstract void RegisterLocation(string? location);
+    /// <summary>The stand-in while no module is registered: locations are kept, and go nowhere.</summary>
+    internal sealed class Disabled : CrossPromotions_Core
+    {
+        protected override void RegisterLocation(string? location)
+        {
+        }
+
+        private protected override void PassOn(string? location)
+        {
+        }
+
+        protected override void OnEnabled()
+        {
+        }
+    }
 }

@@ -1,6 +1,6 @@
-using Melodrop.Engine.Core;
 using Melodrop.Engine.Logging;
 using Zorvan.Core.DataManagement;
+using Zorvan.RemoteConfiguration;
 
 namespace Zorvan.Core.Modules;
 
@@ -11,13 +11,10 @@ namespace Zorvan.Core.Modules;
 /// </summary>
 public abstract class RemoteConfig_Core : Module
 {
-    private static readonly List<Action> _variableRegistryResets = [];
-    private static Action<IDataSource>? _onConfigUpdated;
-
-    public static RemoteConfig_Core? Instance { get; protected set; }
+    public static RemoteConfig_Core? Instance { get => State.Module.Registered; protected set => State.Module.Registered = value; }
 
     /// <summary>True from the first completed fetch on, whether it succeeded or not.</summary>
-    public static bool IsInitialized { get; protected set; }
+    public static bool IsInitialized { get => State.IsInitialized; protected set => State.IsInitialized = value; }
 
     /// <summary>Environment id of Google Play builds.</summary>
     public string GooglePlay { get; set; } = "";
@@ -39,24 +36,10 @@ public abstract class RemoteConfig_Core : Module
     public static void RegisterConfigUpdateListener(Action<IDataSource> listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
-        _onConfigUpdated += listener;
+        State.OnConfigUpdated += listener;
         if (IsInitialized && Live is IDataSource source)
         {
             listener(source);
-        }
-    }
-
-    /// <summary>Each registry of variables clears its values here, for a fresh process in tests.</summary>
-    internal static void TrackVariableRegistry(Action reset) => _variableRegistryResets.Add(reset);
-
-    internal static void ResetForTests()
-    {
-        Instance = null;
-        IsInitialized = false;
-        _onConfigUpdated = null;
-        foreach (var reset in _variableRegistryResets)
-        {
-            reset();
         }
     }
 
@@ -70,8 +53,19 @@ public abstract class RemoteConfig_Core : Module
         }
 
         Log.Info("RemoteConfig >> OnConfigUpdated");
-        _onConfigUpdated?.Invoke(source);
+        State.OnConfigUpdated?.Invoke(source);
     }
 
-    private static RemoteConfig_Core? Live => DataAsset.IsAlive(Instance) ? Instance : null;
+    private static RemoteConfigState State => SdkState.Current.RemoteConfig;
+
+    /// <summary>The registered module, or the disabled one, which is no data source.</summary>
+    private static RemoteConfig_Core Live => State.Module.Live;
+
+    /// <summary>The stand-in while no module is registered: it serves no values and fetches nothing.</summary>
+    internal sealed class Disabled : RemoteConfig_Core
+    {
+        protected override void OnEnabled()
+        {
+        }
+    }
 }

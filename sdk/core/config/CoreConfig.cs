@@ -2,6 +2,7 @@ using Melodrop.Engine.Logging;
 using Melodrop.Engine.Platform;
 using Zorvan.Core.DataManagement;
 using Zorvan.Core.Modules;
+using Zorvan.Core.Utils;
 
 namespace Zorvan;
 
@@ -31,12 +32,12 @@ public sealed class CoreConfig : Module
     }
 
     /// <summary>Authoring-editor hook that computes the store link from (config, ASIN, Apple id).</summary>
-    public static Func<CoreConfig, string, string, string?>? OnGetStoreUrl { get; set; }
+    public static Func<CoreConfig, string, string, string?>? OnGetStoreUrl { get => State.OnGetStoreUrl; set => State.OnGetStoreUrl = value; }
 
     /// <summary>Authoring-editor hook run by <see cref="CheckIntegration"/>.</summary>
-    public static Action? OnCheckIntegration { get; set; }
+    public static Action? OnCheckIntegration { get => State.OnCheckIntegration; set => State.OnCheckIntegration = value; }
 
-    public static CoreConfig? Instance { get; private set; }
+    public static CoreConfig? Instance { get => State.Instance; private set => State.Instance = value; }
 
     public int targetFrameRate { get; set; } = 60;
 
@@ -70,9 +71,26 @@ public sealed class CoreConfig : Module
     /// <summary>The build settings the module was made from.</summary>
     internal SdkSettings Settings => _settings;
 
+    private static ConfigState State => Core.SdkState.Current.Config;
+
     private string AmazonStoreASIN { get; }
 
     private string AppleStoreAppId { get; }
+
+    /// <summary>Starts the backend's pre-configuration request; a failure to start it is logged and the
+    /// other modules start all the same.</summary>
+    public override void Init(ZorvanManager manager)
+    {
+        base.Init(manager);
+        try
+        {
+            TesselUtils.Init();
+        }
+        catch (Exception e)
+        {
+            Log.Error("CoreConfig >> the backend client did not start: " + e.Message);
+        }
+    }
 
     /// <summary>The link to this app's store page, or null where the store has none.</summary>
     public string? GetStoreURL()
@@ -132,13 +150,6 @@ public sealed class CoreConfig : Module
         {
             Log.Exception(e);
         }
-    }
-
-    internal static void ResetForTests()
-    {
-        Instance = null;
-        OnGetStoreUrl = null;
-        OnCheckIntegration = null;
     }
 
     protected override void OnEnabled()

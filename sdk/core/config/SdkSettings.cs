@@ -26,6 +26,9 @@ public sealed record SdkSettings
     /// <summary>The maker's games page on its web site.</summary>
     public string GamesPageUrl { get; init; } = "";
 
+    /// <summary>The studio's backend, without a trailing slash: the pre-configuration endpoint is below it.</summary>
+    public string BackendBaseAddress { get; init; } = "";
+
     /// <summary>Base of the SDK configuration endpoint; its path ends in "/api/editorconfig/".</summary>
     public string ConfigEndpointBase { get; init; } = "";
 
@@ -34,6 +37,9 @@ public sealed record SdkSettings
 
     /// <summary>Address of the folder that holds the remote-config environments' documents.</summary>
     public string RemoteConfigBaseAddress { get; init; } = "";
+
+    /// <summary>The default host of the promotion documents and media, when remote config names none.</summary>
+    public string CrossPromotionHost { get; init; } = "";
 
     public string AmazonStoreASIN { get; init; } = "";
 
@@ -46,9 +52,11 @@ public sealed record SdkSettings
     {
         builder.Append("PrivacyPolicyUrl = ").Append(PrivacyPolicyUrl)
             .Append(", TermsOfServiceUrl = ").Append(TermsOfServiceUrl)
+            .Append(", BackendBaseAddress = ").Append(BackendBaseAddress)
             .Append(", ConfigEndpointBase = ").Append(ConfigEndpointBase)
             .Append(", ConnectivityProbeUrl = ").Append(ConnectivityProbeUrl)
             .Append(", RemoteConfigBaseAddress = ").Append(RemoteConfigBaseAddress)
+            .Append(", CrossPromotionHost = ").Append(CrossPromotionHost)
             .Append(", APIToken = ").Append(APIToken.Length > 0 ? "(set)" : "(empty)");
         return true;
     }

@@ -6,7 +6,8 @@ namespace Zorvan;
 /// <summary>The installed-apps list.</summary>
 public sealed partial class ZorvanManager
 {
-    private const string AndroidPlatform = "Android";
+    /// <summary>The run-time platform name of Android builds, the only ones with the host library.</summary>
+    internal const string AndroidPlatform = "Android";
 
     /// <summary>Package ids of the installed apps, ending with this app's own; rebuilt on every call.</summary>
     public List<string> GetInstalledApps()

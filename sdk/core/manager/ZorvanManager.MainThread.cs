@@ -8,14 +8,13 @@ public sealed partial class ZorvanManager
 {
     private const float FrameRateBlend = 0.05f;
 
-    private static Thread? _mainThread;
     private readonly Queue<Action> _mainThreadRunnables = new();
     private readonly Lock _runnablesLock = new();
 
     /// <summary>The smoothed frame rate truncated toward zero; 0 before the first frame.</summary>
     public static int FPS => (int)currentFPS;
 
-    internal static float currentFPS { get; private set; }
+    internal static float currentFPS { get => State.CurrentFps; private set => State.CurrentFps = value; }
 
     /// <summary>
     /// Runs <paramref name="action"/> on the main thread: at once when called there, otherwise at the start
@@ -24,13 +23,13 @@ public sealed partial class ZorvanManager
     public static void RunOnMainThread(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        if (Thread.CurrentThread == _mainThread)
+        if (Thread.CurrentThread == State.MainThread)
         {
             action();
             return;
         }
 
-        var manager = _instance ?? throw new InvalidOperationException("RunOnMainThread needs a started ZorvanManager");
+        var manager = State.Instance ?? throw new InvalidOperationException("RunOnMainThread needs a started ZorvanManager");
         lock (manager._runnablesLock)
         {
             manager._mainThreadRunnables.Enqueue(action);

@@ -4,7 +4,6 @@ using Melodrop.Engine.Logging;
 using Melodrop.Engine.UI;
 using Zorvan.Core.Utils;
 using Application = Melodrop.Engine.Platform.Application;
-using EngineScreen = Melodrop.Engine.Platform.Screen;
 
 namespace Zorvan;
 
@@ -15,13 +14,14 @@ public sealed partial class ZorvanManager
 
     public static void OpenTermsOfService() => OpenLegalLink(CoreConfig.Instance?.TermsOfServiceUrl);
 
-    /// <summary>Fits the SDK canvas to the screen's orientation: match the height when wider than tall,
-    /// else the width.</summary>
+    /// <summary>Fits the SDK canvas to the window: its whole reference area shows at any shape, as the
+    /// game's canvases do. Matching the height whenever the window is wider than tall would cut the sides
+    /// of every SDK screen (a test ad's close button, a dialog's buttons) off a 4:3 or 16:10 window.</summary>
     public void SetCanvasScaler()
     {
         if (GetComponent<CanvasScaler>() is { } scaler)
         {
-            scaler.MatchWidthOrHeight = EngineScreen.Width > EngineScreen.Height ? 1f : 0f;
+            scaler.ScreenMatch = ScreenMatchMode.Expand;
         }
     }
 

@@ -18,8 +18,6 @@ public sealed partial class ZorvanManager : Component
 {
     public const string TemplateName = "ZorvanManager";
 
-    private static ZorvanManager? _instance;
-
     /// <summary>The device classes; a TV is a value below <see cref="Mobile"/>.</summary>
     public enum DeviceType
     {
@@ -35,32 +33,34 @@ public sealed partial class ZorvanManager : Component
     {
         get
         {
-            if (_instance is not null)
+            if (State.Instance is { } registered)
             {
-                return _instance;
+                return registered;
             }
 
             GameObject.FindObjectOfType<ZorvanManager>(includeInactive: true)?.Register();
-            if (_instance is null)
+            if (State.Instance is null)
             {
                 var template = Resources.Load<Template>(TemplateName)
                     ?? throw new InvalidOperationException("the \"" + TemplateName + "\" template is not registered: call ZorvanResources.Register at start-up");
                 template.Instantiate();
             }
 
-            return _instance ?? throw new InvalidOperationException("the \"" + TemplateName + "\" template holds no ZorvanManager");
+            return State.Instance ?? throw new InvalidOperationException("the \"" + TemplateName + "\" template holds no ZorvanManager");
         }
     }
 
-    public static DeviceType deviceType { get; private set; } = DeviceType.Mobile;
+    public static DeviceType deviceType { get => State.DeviceType; private set => State.DeviceType = value; }
 
     /// <summary>The device's name in lower case, set during start-up.</summary>
-    public static string DeviceModelName { get; private set; } = "";
+    public static string DeviceModelName { get => State.DeviceModelName; private set => State.DeviceModelName = value; }
 
-    public static string? CurrentSceneLocation { get; private set; }
+    public static string? CurrentSceneLocation { get => State.CurrentSceneLocation; private set => State.CurrentSceneLocation = value; }
 
     /// <summary>The module list as authored in the manager's template; entries may be empty.</summary>
     public List<Module?>? modules { get; set; }
+
+    private static ManagerState State => SdkState.Current.Manager;
 
     public static bool IsTV() => deviceType < DeviceType.Mobile;
 
@@ -147,16 +147,6 @@ public sealed partial class ZorvanManager : Component
         return model.Contains("microsoft", StringComparison.Ordinal) ? DeviceType.Windows : DeviceType.Mobile;
     }
 
-    internal static void ResetForTests()
-    {
-        _instance = null;
-        _mainThread = null;
-        currentFPS = 0f;
-        deviceType = DeviceType.Mobile;
-        DeviceModelName = "";
-        CurrentSceneLocation = null;
-    }
-
     protected override void OnCreated() => Register();
 
     protected override void OnFrame()
@@ -174,18 +164,18 @@ public sealed partial class ZorvanManager : Component
     /// <summary>Registers this manager and starts the SDK, or removes a second manager's object.</summary>
     private void Register()
     {
-        if (_instance is not null && _instance != this)
+        if (State.Instance is { } registered && registered != this)
         {
             GameObject.Destroy(GameObject);
             return;
         }
 
-        if (_instance == this)
+        if (State.Instance == this)
         {
             return;
         }
 
-        _instance = this;
+        State.Instance = this;
         GameObject.DontDestroyOnLoad(GameObject);
         Init();
     }
@@ -193,7 +183,7 @@ public sealed partial class ZorvanManager : Component
     private void Init()
     {
         SetCanvasScaler();
-        _mainThread = Thread.CurrentThread;
+        State.MainThread = Thread.CurrentThread;
         PlayerInfo.UpdateData();
         deviceType = GetDeviceType();
         DeviceModelName = EngineDevice.Name.ToLowerInvariant();

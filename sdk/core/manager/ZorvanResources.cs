@@ -1,12 +1,15 @@
 using Melodrop.Engine.Core;
 using Melodrop.Engine.UI;
+using Zorvan.Ads;
 using Zorvan.Core.Modules;
 using Zorvan.Core.UI;
+using Zorvan.CrossPromotions;
+using CrossPromotionsModule = Zorvan.CrossPromotions.CrossPromotions;
 using Zorvan.RemoteConfiguration;
 
 namespace Zorvan;
 
-/// <summary>The SDK's built-in resources: its module assets and the manager's template.</summary>
+/// <summary>The SDK's built-in resources: its module assets, the manager's template and the SDK screens' templates.</summary>
 public static class ZorvanResources
 {
     public const string CoreConfigAsset = "CoreConfig";
@@ -14,8 +17,19 @@ public static class ZorvanResources
     /// <summary>Above every canvas of the game.</summary>
     public const int CanvasSortOrder = 1000;
 
-    /// <summary>The manager's module list, by asset name, in authored order.</summary>
-    private static readonly string[] _moduleAssets = [CoreConfigAsset, RemoteConfig.AssetName];
+    /// <summary>The manager's module list, by asset name, in authored order: the order of their start-up.
+    /// A module comes after those whose services it uses when it starts.</summary>
+    private static readonly string[] _moduleAssets =
+    [
+        CoreConfigAsset,
+        RemoteConfig.AssetName,
+
+        // Needs the backend client (started by the configuration) and the remote ad switches.
+        AdManager.AssetName,
+
+        // The promotion reads what the modules above set up (the content host, the remote values).
+        CrossPromotionsModule.AssetName,
+    ];
 
     /// <summary>Registers the SDK's assets and templates; the app calls this once, before anything asks
     /// for <see cref="ZorvanManager.Instance"/>.</summary>
@@ -30,6 +44,9 @@ public static class ZorvanResources
         assets.RegisterTemplate(ZorvanManager.TemplateName, () => BuildManager(assets));
         assets.RegisterTemplate(QrPanelTemplate.Name, QrPanelTemplate.Build);
         RemoteConfig.Register(assets, settings);
+        AdManager.Register(assets);
+        assets.Register(CrossPromotionsModule.AssetName, () => new CrossPromotionsModule());
+        assets.RegisterTemplate(PromotionsTemplate.Name, PromotionsTemplate.Build);
         SdkUiResources.Register(assets);
     }
 

@@ -4,8 +4,8 @@ namespace Zorvan.Core.Modules;
 
 /// <summary>
 /// Base of every SDK service: a data asset in the manager's module list. Loading or enabling the asset runs
-/// <see cref="OnEnabled"/> (concrete modules register their class's static instance there); the manager
-/// then calls <see cref="Init"/> once during its start-up.
+/// <see cref="OnEnabled"/> (concrete modules register themselves as their contract's instance there); the
+/// manager then calls <see cref="Init"/> once during its start-up.
 /// </summary>
 public abstract class Module : DataAsset
 {

@@ -1,5 +1,4 @@
 using System.Collections;
-using Melodrop.Engine.Core;
 
 namespace Zorvan.Core.Modules;
 
@@ -15,9 +14,9 @@ public abstract class RemoteContent_Core : Module
 
     private const int ShownVersionLength = 8;
 
-    public static bool IsInitialized { get; protected set; }
+    public static bool IsInitialized { get => State.IsInitialized; protected set => State.IsInitialized = value; }
 
-    public static bool IsEnabled => Live is { enableRemoteContent: true };
+    public static bool IsEnabled => Live.enableRemoteContent;
 
     public bool enableRemoteContent { get; set; } = true;
 
@@ -27,46 +26,27 @@ public abstract class RemoteContent_Core : Module
     /// <summary>Names or paths of the scenes that ship inside the build.</summary>
     public List<string> InBuiltScenes { get; set; } = [];
 
-    protected static RemoteContent_Core? Instance { get; set; }
+    protected static RemoteContent_Core? Instance { get => State.Module.Registered; set => State.Module.Registered = value; }
 
-    private static RemoteContent_Core? Live => DataAsset.IsAlive(Instance) ? Instance : null;
+    private static RemoteContentState State => SdkState.Current.RemoteContent;
+
+    private static RemoteContent_Core Live => State.Module.Live;
 
     public event Action<float>? OnDownloadProgress;
 
-    public static string? GetBuildVersion() => Live is { } module
-        ? module.BuildVersion[..Math.Min(ShownVersionLength, module.BuildVersion.Length)]
-        : null;
+    public static string? GetBuildVersion() => Live.ShownBuildVersion();
 
     /// <summary>Downloads the content of <paramref name="keys"/> (copied now) through the module; completes
     /// at once with no module.</summary>
-    public static IEnumerator DownloadContentAsync(string[] keys) => WaitForDownload(Live, [.. keys]);
+    public static IEnumerator DownloadContentAsync(string[] keys) => Live.DownloadContent([.. keys]);
 
     /// <summary>Whether <paramref name="scene"/> ships in the build: an entry equals it, equals its file
     /// name, or is a path ending in its file name. Case-sensitive.</summary>
     public static bool IsInBuiltScene(string scene)
     {
-        if (Live is not { } module)
-        {
-            return false;
-        }
-
         var file = scene + SceneFileExtension;
-        return module.InBuiltScenes.Exists(entry =>
+        return Live.InBuiltScenes.Exists(entry =>
             entry == scene || entry == file || entry.EndsWith("/" + file, StringComparison.Ordinal));
-    }
-
-    internal static void ResetForTests()
-    {
-        Instance = null;
-        IsInitialized = false;
-    }
-
-    private static IEnumerator WaitForDownload(RemoteContent_Core? module, List<string> keys)
-    {
-        if (module is not null)
-        {
-            yield return module.DownloadContent(keys);
-        }
     }
 
     protected abstract IEnumerator DownloadContent(List<string> keys);
@@ -74,4 +54,19 @@ public abstract class RemoteContent_Core : Module
     protected void UpdateDownloadProgress(float progress) => OnDownloadProgress?.Invoke(progress);
 
     protected sealed override void OnEnabled() => Instance = this;
+
+    private protected virtual string? ShownBuildVersion() => BuildVersion[..Math.Min(ShownVersionLength, BuildVersion.Length)];
+
+    /// <summary>The stand-in while no module is registered: the feature is off, nothing ships, nothing downloads.</summary>
+    internal sealed class Disabled : RemoteContent_Core
+    {
+        public Disabled() => enableRemoteContent = false;
+
+        protected override IEnumerator DownloadContent(List<string> keys)
+        {
+            yield break;
+        }
+
+        private protected override string? ShownBuildVersion() => null;
+    }
 }

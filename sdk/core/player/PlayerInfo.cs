@@ -15,8 +15,6 @@ public static class PlayerInfo
     public const string key_LastLaunchTime = prefix + "LastLaunchTime";
     public const string key_CurrentLaunchTime = prefix + "CurrentLaunchTime";
 
-    private static bool _updated;
-
     public static int LaunchCount => StoredSettings.GetInt(key_LaunchCount, 0);
 
     public static DateTime FirstLaunch => PlayerPrefsX.GetDateTime(key_FirstLaunchTime, default);
@@ -25,10 +23,11 @@ public static class PlayerInfo
 
     public static DateTime CurrentLaunch => PlayerPrefsX.GetDateTime(key_CurrentLaunchTime, default);
 
-    /// <summary>The launch bookkeeping; runs at most once per process, also when it fails.</summary>
+    /// <summary>The launch bookkeeping; runs at most once per engine (one app run), also when it fails.</summary>
     internal static void UpdateData()
     {
-        if (_updated)
+        var device = SdkState.Current.Device;
+        if (device.LaunchRecorded)
         {
             return;
         }
@@ -53,8 +52,6 @@ public static class PlayerInfo
             Log.Exception(e);
         }
 
-        _updated = true;
+        device.LaunchRecorded = true;
     }
-
-    internal static void ResetForTests() => _updated = false;
 }

@@ -1,18 +1,18 @@
 namespace Zorvan.Core.Utils;
 
-/// <summary>Answers whether an app is installed, from the manager's installed-apps list read once per process.</summary>
+/// <summary>Answers whether an app is installed, from the manager's installed-apps list read once per engine.</summary>
 public static class AppInstallsRepo
 {
-    private static readonly List<string> _installedAppsList = [];
+    private static List<string> Installed => SdkState.Current.Device.InstalledApps;
 
     public static bool IsInstalled(string packageId)
     {
-        if (_installedAppsList.Contains(packageId))
+        if (Installed.Contains(packageId))
         {
             return true;
         }
 
-        if (_installedAppsList.Count == 0)
+        if (Installed.Count == 0)
         {
             foreach (var id in ZorvanManager.Instance.GetInstalledApps())
             {
@@ -20,16 +20,14 @@ public static class AppInstallsRepo
             }
         }
 
-        return _installedAppsList.Contains(packageId);
+        return Installed.Contains(packageId);
     }
 
     public static void AddInstalledApps(string packageId)
     {
-        if (!_installedAppsList.Contains(packageId))
+        if (!Installed.Contains(packageId))
         {
-            _installedAppsList.Add(packageId);
+            Installed.Add(packageId);
         }
     }
-
-    internal static void ResetForTests() => _installedAppsList.Clear();
 }

@@ -8,11 +8,7 @@ namespace Zorvan.Core.Utils;
 /// <summary>Focus operations: on a TV the remote needs something focused at all times.</summary>
 public static partial class MiscMethods
 {
-    private const int CastingGrid = 20;
-
-    private static readonly List<Vector2> _castingPoints = new(CastingGrid * CastingGrid);
-    private static readonly List<RaycastResult> _hits = new(16);
-    private static (int Width, int Height) _castingScreen;
+    internal const int CastingGrid = 20;
 
     public static bool IsCurrentSelectedObject(GameObject? go) => go is not null && EventSystem.Current.CurrentSelected == go;
 
@@ -44,45 +40,42 @@ public static partial class MiscMethods
     {
         var events = EventSystem.Current;
         var canvases = GameObject.FindObjectsOfType<Canvas>().Where(c => c.IsRoot).ToList();
-        foreach (var point in CastingPoints())
+        var focus = SdkState.Current.Focus;
+        var hits = focus.Hits;
+        foreach (var point in CastingPoints(focus))
         {
-            _hits.Clear();
+            hits.Clear();
             foreach (var canvas in canvases)
             {
-                events.RaycastCanvas(canvas, point, _hits);
-                foreach (var hit in _hits)
+                events.RaycastCanvas(canvas, point, hits);
+                foreach (var hit in hits)
                 {
                     if (hit.GameObject.GetComponent<Selectable>() is not null)
                     {
-                        _hits.Clear();
+                        hits.Clear();
                         return hit.GameObject;
                     }
                 }
 
-                _hits.Clear();
+                hits.Clear();
             }
         }
 
         return null;
     }
 
-    internal static void ResetForTests()
-    {
-        _castingPoints.Clear();
-        _castingScreen = default;
-    }
-
     /// <summary>The casting points, made again only when the screen size has changed.</summary>
-    private static List<Vector2> CastingPoints()
+    private static List<Vector2> CastingPoints(FocusState focus)
     {
         var screen = (EngineScreen.Width, EngineScreen.Height);
-        if (_castingPoints.Count > 0 && screen == _castingScreen)
+        var points = focus.CastingPoints;
+        if (points.Count > 0 && screen == focus.CastingScreen)
         {
-            return _castingPoints;
+            return points;
         }
 
-        _castingPoints.Clear();
-        _castingScreen = screen;
+        points.Clear();
+        focus.CastingScreen = screen;
         var camera = Camera.Main;
         for (var i = 0; i < CastingGrid; i++)
         {
@@ -90,10 +83,10 @@ public static partial class MiscMethods
             {
                 var viewport = new Vector3(0.05f * i, 0.05f * j, 0f);
                 var point = camera?.ViewportToScreenPoint(viewport) ?? new Vector3(viewport.X * screen.Width, viewport.Y * screen.Height, 0f);
-                _castingPoints.Add(new Vector2(point.X, point.Y));
+                points.Add(new Vector2(point.X, point.Y));
             }
         }
 
-        return _castingPoints;
+        return points;
     }
 }

@@ -24,7 +24,6 @@ public sealed class AsyncOperationUI : Component, IEnumerator
     private const float DotsCenterY = -300f;
 
     private static readonly Color _backdrop = Color.Black.WithAlpha(0.4f);
-    private static AsyncOperationUI? _ui;
 
     private readonly RectTransform?[] _dots = new RectTransform?[DotCount];
     private IEnumerator? _operation;
@@ -32,9 +31,11 @@ public sealed class AsyncOperationUI : Component, IEnumerator
     private float _timeCount;
 
     /// <summary>When true a dismissed overlay is hidden and kept; when false it is destroyed.</summary>
-    public static bool cacheUI { get; set; } = true;
+    public static bool cacheUI { get => State.CacheUI; set => State.CacheUI = value; }
 
     public object? Current => _operation?.Current;
+
+    private static OverlayState State => SdkState.Current.Overlay;
 
     /// <summary>Puts the overlay up over <paramref name="parent"/> (an existing overlay keeps its first
     /// parent) for <paramref name="operation"/>, for at most <paramref name="timeLimit"/> unscaled seconds.
@@ -43,12 +44,12 @@ public sealed class AsyncOperationUI : Component, IEnumerator
     {
         ArgumentNullException.ThrowIfNull(operation);
         ArgumentNullException.ThrowIfNull(parent);
-        if (_ui is null || _ui.IsDestroyed)
+        if (State.Overlay is not { IsDestroyed: false } ui)
         {
-            _ui = ConstructUI(parent);
+            ui = ConstructUI(parent);
+            State.Overlay = ui;
         }
 
-        var ui = _ui;
         ui.GameObject.SetActive(true);
         ui._operation = operation;
         ui._timeLimit = timeLimit;
@@ -74,12 +75,6 @@ public sealed class AsyncOperationUI : Component, IEnumerator
     {
         _timeLimit = 0f;
         _operation?.Reset();
-    }
-
-    internal static void ResetForTests()
-    {
-        _ui = null;
-        cacheUI = true;
     }
 
     protected override void OnFrame()
@@ -126,9 +121,9 @@ public sealed class AsyncOperationUI : Component, IEnumerator
             return;
         }
 
-        if (_ui == this)
+        if (State.Overlay == this)
         {
-            _ui = null;
+            State.Overlay = null;
         }
 
         GameObject.Destroy(GameObject);

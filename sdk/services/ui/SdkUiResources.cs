@@ -25,16 +25,13 @@ internal static class SdkUiResources
     private static GameObject BuildDialogbox()
     {
         var root = new GameObject(Dialogbox.DefaultTemplateName);
-        var rootRect = root.AddComponent<RectTransform>();
-        rootRect.AnchorMin = Vector2.Zero;
-        rootRect.AnchorMax = Vector2.One;
-        rootRect.SizeDelta = Vector2.Zero;
+        SdkUi.Stretch(root.AddComponent<RectTransform>());
         root.AddComponent<Image>().Color = Color.Black.WithAlpha(0.5f);
 
-        var panel = Box("panel", root, Vector2.Zero, _panelSize);
+        var panel = SdkUi.Box("panel", root, Vector2.Zero, _panelSize);
         panel.AddComponent<Image>().Sprite = new Sprite("art/sdk/dialog_panel.svg", _panelSize);
 
-        var message = Box("message", panel, new Vector2(0f, 40f), new Vector2(880f, 300f)).AddComponent<Text>();
+        var message = SdkUi.Box("message", panel, new Vector2(0f, 40f), new Vector2(880f, 300f)).AddComponent<Text>();
         message.Alignment = TextAnchor.MiddleCenter;
         message.FontSize = 48f;
         message.Color = Color.FromRgba8(60, 40, 30);
@@ -48,22 +45,13 @@ internal static class SdkUiResources
 
     private static void Button(string name, GameObject panel, Vector2 position, Color color)
     {
-        var go = Box(name, panel, position, _buttonSize);
+        var go = SdkUi.Box(name, panel, position, _buttonSize);
         var image = go.AddComponent<Image>();
         image.Color = color;
         go.AddComponent<Button>().TargetGraphic = image;
-        var label = Box("Text", go, Vector2.Zero, _buttonSize).AddComponent<Text>();
+        var label = SdkUi.Box("Text", go, Vector2.Zero, _buttonSize).AddComponent<Text>();
         label.Alignment = TextAnchor.MiddleCenter;
         label.FontSize = 44f;
         label.RaycastTarget = false;
-    }
-
-    private static GameObject Box(string name, GameObject parent, Vector2 position, Vector2 size)
-    {
-        var go = new GameObject(name, parent);
-        var rect = go.AddComponent<RectTransform>();
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return go;
     }
 }

@@ -12,8 +12,6 @@ public static class AndroidBridge
 {
     public const string ClassName = "com.zorvan.android.Zorvan_AndroidBridge";
 
-    private static (IJavaBridge Bridge, IJavaClass Class)? _bound;
-
     public static string[]? GetListOfInstalledApps() => Call<string[]?>("a_getListOfInstalledApps", null);
 
     public static string GetTimeZone() => Call("getCurrentTimezone", "") ?? "";
@@ -57,10 +55,11 @@ public static class AndroidBridge
     private static IJavaClass Bound()
     {
         var bridge = GameEngine.Require().JavaBridge;
-        if (_bound is not { } bound || bound.Bridge != bridge)
+        var device = SdkState.Current.Device;
+        if (device.HostLibrary is not { } bound || bound.Bridge != bridge)
         {
             bound = (bridge, bridge.FindClass(ClassName));
-            _bound = bound;
+            device.HostLibrary = bound;
         }
 
         return bound.Class;
