@@ -55,15 +55,27 @@ public sealed class GamePlay : Component
 
     public void OnBack()
     {
+        var transition = ScreenManager.Require().Transition;
+        if (!transition.CanStart())
+        {
+            return;
+        }
+
         StopPlaying();
-        ScreenManager.Require().Transition.PlayTestAsync(ScreenManager.SelectionScreen, false);
+        transition.PlayTestAsync(ScreenManager.SelectionScreen, false);
     }
 
     /// <summary>An instrument-bar button; <paramref name="index"/> is its slot.</summary>
     public void OnGameplayInstrumentClicked(int index)
     {
+        var transition = ScreenManager.Require().Transition;
+        if (!transition.CanStart())
+        {
+            return;
+        }
+
         SetViolinStick(false);
-        ScreenManager.Require().Transition.Play(index);
+        transition.Play(index);
     }
 
     public void OnNext()

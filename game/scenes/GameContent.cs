@@ -14,6 +14,9 @@ public static class GameContent
 {
     public const string FirstScene = SplashScene.SceneName;
 
+    /// <summary>The pictures of the first scene, which a host can prepare while its window opens.</summary>
+    public static IReadOnlyList<string> FirstScenePictures { get; } = [SplashSceneContent.Picture];
+
     public static void Register(GameEngine engine, AudioLibrary audio, GameSettings settings)
     {
         ArgumentNullException.ThrowIfNull(engine);

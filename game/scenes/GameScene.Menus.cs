@@ -1,5 +1,6 @@
 using Melodrop.Engine.Core;
 using Melodrop.Engine.Graphics;
+using Melodrop.Engine.UI;
 using Melodrop.Game.Shell;
 
 namespace Melodrop.Game.Scenes;
@@ -24,15 +25,18 @@ internal sealed partial class GameScene
     /// <summary>Slots 0–5 are on the first page, 6–10 on the second.</summary>
     public const int FirstPageSlots = 6;
 
+    private static readonly Vector2 _topLeft = new(0f, 1f);
+    private static readonly Vector2 _topRight = new(1f, 1f);
+    private static readonly Vector2 _top = new(0.5f, 1f);
+    private static readonly Vector2 _left = new(0f, 0.5f);
+    private static readonly Vector2 _right = new(1f, 0.5f);
+
     private static Sprite Icon(int slot) => SceneUi.Art("icons/" + _slots[slot].Icon + ".svg", 300, 300);
 
     private static GameObject Screen(GameObject canvas, string name, Sprite background)
     {
         var screen = SceneUi.Stretch(canvas, name).GameObject;
-        var bg = SceneUi.Picture(screen, "Background", background, Vector2.Zero, raycastTarget: true);
-        bg.RectTransform.AnchorMin = Vector2.Zero;
-        bg.RectTransform.AnchorMax = Vector2.One;
-        bg.RectTransform.SizeDelta = Vector2.Zero;
+        SceneUi.Backdrop(screen, "Background", background, raycastTarget: true);
         screen.SetActive(false);
         return screen;
     }
@@ -40,17 +44,21 @@ internal sealed partial class GameScene
     private static GameObject BuildMainMenu(GameObject canvas)
     {
         var screen = Screen(canvas, "MainMenu", SceneUi.Art("backgrounds/bg_menu.svg", 1920, 1080));
+        var focus = screen.AddComponent<DefaultSelection>();
         var menu = screen.AddComponent<MainMenu>();
         SceneUi.Picture(screen, "Logo", SceneUi.Art("titles/logo.svg", 1200, 420), new Vector2(0f, 250f));
-        SceneUi.Button(screen, "Play", SceneUi.Art("ui/btn_play.svg", 300, 300), new Vector2(0f, -170f), menu.OnPlayClicked);
-        SceneUi.Button(screen, "Settings", SceneUi.Art("ui/btn_settings.svg", 150, 150), new Vector2(-800f, 420f), menu.OnSettingsClicked);
-        SceneUi.Button(screen, "MoreGames", SceneUi.Art("ui/btn_more_games.svg", 150, 150), new Vector2(800f, 420f), menu.OnMoreGamesClicked);
+        focus.Target = SceneUi.Button(screen, "Play", SceneUi.Art("ui/btn_play.svg", 300, 300), new Vector2(0f, -170f), menu.OnPlayClicked);
+        SceneUi.Pin(SceneUi.Button(screen, "Settings", SceneUi.Art("ui/btn_settings.svg", 150, 150), new Vector2(-800f, 420f), menu.OnSettingsClicked), _topLeft);
+        SceneUi.Pin(SceneUi.Button(screen, "MoreGames", SceneUi.Art("ui/btn_more_games.svg", 150, 150), new Vector2(800f, 420f), menu.OnMoreGamesClicked), _topRight);
         return screen;
     }
 
     private static GameObject BuildSelection(GameObject canvas)
     {
         var screen = Screen(canvas, "Selection", SceneUi.Art("backgrounds/bg_selection.svg", 1920, 1080));
+
+        // Before the selection's own show reaction, which may open the rate-us pop-up over it.
+        var focus = screen.AddComponent<DefaultSelection>();
         var selection = screen.AddComponent<Selection>();
         var page1 = SceneUi.Stretch(screen, "Page1").GameObject;
         var page2 = SceneUi.Stretch(screen, "Page2").GameObject;
@@ -61,6 +69,11 @@ internal sealed partial class GameScene
             var chosen = slot;
             var button = SceneUi.Button(page, "Slot" + slot, Icon(slot), position, () => selection.OnInstrumentClicked(chosen));
             InstrumentSlots.TryGetType(slot, out var type);
+            if (slot == 0)
+            {
+                focus.Target = button;
+            }
+
             var marker = button.GameObject.AddComponent<SelectionInstrument>();
             marker.type = type;
             selection.selectionInstruments.Add(marker);
@@ -70,10 +83,10 @@ internal sealed partial class GameScene
         page2.SetActive(false);
         selection.panel1 = page1;
         selection.panel2 = page2;
-        selection.nextArrow = SceneUi.Button(screen, "Next", SceneUi.Art("ui/btn_next.svg", 150, 150), new Vector2(820f, 0f), selection.OnNext).GameObject;
-        selection.previousArrow = SceneUi.Button(screen, "Previous", SceneUi.Art("ui/btn_previous.svg", 150, 150), new Vector2(-820f, 0f), selection.OnPrevious).GameObject;
+        selection.nextArrow = SceneUi.Pin(SceneUi.Button(screen, "Next", SceneUi.Art("ui/btn_next.svg", 150, 150), new Vector2(820f, 0f), selection.OnNext), _right).GameObject;
+        selection.previousArrow = SceneUi.Pin(SceneUi.Button(screen, "Previous", SceneUi.Art("ui/btn_previous.svg", 150, 150), new Vector2(-820f, 0f), selection.OnPrevious), _left).GameObject;
         selection.previousArrow.SetActive(false);
-        SceneUi.Button(screen, "Back", SceneUi.Art("ui/btn_back.svg", 150, 150), new Vector2(-840f, 440f), selection.OnBack);
+        SceneUi.Pin(SceneUi.Button(screen, "Back", SceneUi.Art("ui/btn_back.svg", 150, 150), new Vector2(-840f, 440f), selection.OnBack), _topLeft);
         return screen;
     }
 
@@ -94,6 +107,7 @@ internal sealed partial class GameScene
         var popUp = screen.AddComponent<PrivacyPopUp>();
         popUp.links = _links;
         popUp.acceptBtn = SceneUi.Button(panel, "Accept", SceneUi.Art("ui/btn_accept.svg", 180, 180), new Vector2(180f, -210f));
+        screen.AddComponent<DefaultSelection>().Target = popUp.acceptBtn;
         popUp.privacyPolicy = SceneUi.Button(panel, "PrivacyPolicy", SceneUi.Art("ui/btn_privacy.svg", 150, 150), new Vector2(-180f, -210f));
 
         // Beside their buttons: below them the panel's border begins.

@@ -11,7 +11,7 @@ internal sealed partial class GameScene
     /// <summary>Seconds of each half of a screen change.</summary>
     public const float TransitionSeconds = 0.45f;
 
-    /// <summary>Where the cover waits above the window and leaves below it (the canvas is always 1080 high).</summary>
+    /// <summary>Where the cover waits above the window and leaves below it (its canvas is never more than 1080 high).</summary>
     public const float CoverTravel = 1300f;
 
     private static readonly Sprite _close = SceneUi.Art("ui/btn_close.svg", 110, 110);
@@ -43,7 +43,7 @@ internal sealed partial class GameScene
             SceneUi.Label(panel, "Soon" + (i + 1), "Coming soon", new Vector2(x, -245f), new Vector2(400f, 50f), 34f, Palette.Label);
         }
 
-        SceneUi.Button(panel, "Close", _close, CloseCorner(sprite), moreGames.OnClose);
+        root.AddComponent<DefaultSelection>().Target = SceneUi.Button(panel, "Close", _close, CloseCorner(sprite), moreGames.OnClose);
         return moreGames;
     }
 
@@ -53,8 +53,18 @@ internal sealed partial class GameScene
         var root = Overlay("RateUs", RateUsOrder, sprite, "Do you like Melodrop?", out var panel);
         var rateus = root.AddComponent<Rateus>();
         rateus.links = _links;
-        SceneUi.Button(panel, "Rate", SceneUi.Art("ui/btn_rate.svg", 180, 180), new Vector2(-170f, -210f), rateus.RateUs);
+        root.AddComponent<DefaultSelection>().Target = SceneUi.Button(panel, "Rate", SceneUi.Art("ui/btn_rate.svg", 180, 180), new Vector2(-170f, -210f), rateus.RateUs);
         SceneUi.Button(panel, "Later", SceneUi.Art("ui/btn_later.svg", 180, 180), new Vector2(170f, -210f), rateus.Later);
+        SceneUi.Label(panel, "RateLabel", "Rate", new Vector2(-365f, -210f), new Vector2(190f, 60f), 44f, Palette.Ink);
+        SceneUi.Label(panel, "LaterLabel", "Later", new Vector2(365f, -210f), new Vector2(190f, 60f), 44f, Palette.Ink);
+
+        // The panel's five stars invite a tap: each rates as the rate button does.
+        for (var i = 0; i < 5; i++)
+        {
+            var star = SceneUi.Rect(panel, "Star" + (i + 1), new Vector2(-320f + (160f * i), 10f), new Vector2(150f, 150f)).GameObject.AddComponent<Image>();
+            star.Color = Melodrop.Engine.Graphics.Color.Clear;
+            Unfocusable(star.GameObject.AddComponent<Button>()).OnClick.AddListener(rateus.RateUs);
+        }
         return rateus;
     }
 
@@ -68,6 +78,7 @@ internal sealed partial class GameScene
         settings.soundOff = SceneUi.Art("ui/sound_off.svg", 180, 180);
         var sound = SceneUi.Button(panel, "Sound", settings.soundOn, new Vector2(-160f, -20f), settings.ToggleSound);
         settings.soundImage = sound.GetComponent<Image>();
+        root.AddComponent<DefaultSelection>().Target = sound;
         settings.privacyBtn = SceneUi.Button(panel, "PrivacyPolicy", SceneUi.Art("ui/btn_privacy.svg", 150, 150), new Vector2(160f, -20f));
         SceneUi.Label(panel, "SoundLabel", "Sound", new Vector2(-160f, -160f), new Vector2(300f, 56f), 40f, Palette.Ink);
         SceneUi.Label(panel, "PrivacyLabel", "Privacy policy", new Vector2(160f, -160f), new Vector2(300f, 56f), 40f, Palette.Ink);
@@ -75,12 +86,15 @@ internal sealed partial class GameScene
         return settings;
     }
 
-    /// <summary>The parent gate: the question, the answer box and the keys 1–5 and erase over 6–9, 0 and submit.</summary>
+    /// <summary>The parent gate: the question, the answer box and the keys 1–5 and erase over 6–9, 0 and submit.
+    /// None of its buttons takes the focus: the gate reads the computer's keys itself, so Enter submits
+    /// instead of pressing the last clicked key again.</summary>
     private static ParentGateway BuildParentGate()
     {
         var sprite = SceneUi.Art("ui/panel_parent_gate.svg", 1000, 760);
         var root = Overlay("ParentGate", ParentGateOrder, sprite, "Ask a grown-up", out var panel);
         var gate = root.AddComponent<ParentGateway>();
+        gate.panel = (RectTransform)panel.Transform;
         gate.Questions = ParentGateQuestions.Questions;
         gate.Answers = ParentGateQuestions.Answers;
         gate.questionText = SceneUi.Label(panel, "Question", "", new Vector2(0f, 200f), new Vector2(880f, 90f), 60f, Palette.Ink);
@@ -91,14 +105,20 @@ internal sealed partial class GameScene
         {
             var digit = digits[i];
             var position = new Vector2(-350f + (140f * (i % 5)), i < 5 ? -80f : -220f);
-            var button = SceneUi.Button(panel, "Key" + digit, key, position, () => gate.InputNumber(digit));
+            var button = Unfocusable(SceneUi.Button(panel, "Key" + digit, key, position, () => gate.InputNumber(digit)));
             SceneUi.Label(button.GameObject, "Digit", digit.ToString(System.Globalization.CultureInfo.InvariantCulture), Vector2.Zero, new Vector2(120f, 120f), 64f, Palette.Ink);
         }
 
-        SceneUi.Button(panel, "Erase", SceneUi.Art("ui/key_erase.svg", 120, 120), new Vector2(350f, -80f), gate.EraseNumber);
-        SceneUi.Button(panel, "Submit", SceneUi.Art("ui/key_submit.svg", 120, 120), new Vector2(350f, -220f), gate.Submit);
-        SceneUi.Button(panel, "Close", _close, CloseCorner(sprite), gate.OnClose);
+        Unfocusable(SceneUi.Button(panel, "Erase", SceneUi.Art("ui/key_erase.svg", 120, 120), new Vector2(350f, -80f), gate.EraseNumber));
+        Unfocusable(SceneUi.Button(panel, "Submit", SceneUi.Art("ui/key_submit.svg", 120, 120), new Vector2(350f, -220f), gate.Submit));
+        Unfocusable(SceneUi.Button(panel, "Close", _close, CloseCorner(sprite), gate.OnClose));
         return gate;
+    }
+
+    private static Button Unfocusable(Button button)
+    {
+        button.Focusable = false;
+        return button;
     }
 
     /// <summary>
@@ -108,8 +128,13 @@ internal sealed partial class GameScene
     /// </summary>
     private static Transition BuildTransition()
     {
-        var root = SceneUi.Canvas("Transition", TransitionOrder);
+        var root = SceneUi.Canvas("Transition", TransitionOrder, ScreenMatchMode.Shrink);
         var transition = root.AddComponent<Transition>();
+
+        // Invisible and over the whole window from the change's first frame: the cover itself only
+        // arrives from above during "Exit".
+        var blocker = SceneUi.Stretch(root, "Blocker").GameObject.AddComponent<Image>();
+        blocker.Color = Melodrop.Engine.Graphics.Color.Clear;
         var cover = SceneUi.Rect(root, "Cover", new Vector2(0f, CoverTravel), new Vector2(200f, 1400f));
         cover.AnchorMin = new Vector2(0f, 0.5f);
         cover.AnchorMax = new Vector2(1f, 0.5f);

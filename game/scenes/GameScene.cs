@@ -14,8 +14,11 @@ namespace Melodrop.Game.Scenes;
 /// </summary>
 internal sealed partial class GameScene
 {
-    /// <summary>Half the visible world height: one world unit is 100 reference units.</summary>
+    /// <summary>Half the visible world height at the reference shape: one world unit is 100 reference units.</summary>
     public const float CameraSize = 5.4f;
+
+    /// <summary>The reference area's width in world units: the camera letterboxes as the canvases do.</summary>
+    public const float CameraWidth = 19.2f;
 
     public const int GameCanvasOrder = 0;
     public const int MoreGamesOrder = 10;
@@ -47,6 +50,7 @@ internal sealed partial class GameScene
 
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.OrthographicSize = CameraSize;
+        camera.MinimumVisibleWidth = CameraWidth;
         camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
 
         EffectsCatalog.Fill(new GameObject("EffectsManager").AddComponent<EffectsManager>());

@@ -11,6 +11,9 @@ namespace Melodrop.Game.Scenes;
 /// </summary>
 internal static class SceneUi
 {
+    /// <summary>The reference area every canvas shows whole, whatever the window's shape.</summary>
+    public static readonly Vector2 Reference = new(1920f, 1080f);
+
     /// <summary>A picture under assets/art, such as <c>Art("ui/btn_play.svg", 300, 300)</c>.</summary>
     public static Sprite Art(string path, float width, float height) => new("art/" + path, new Vector2(width, height));
 
@@ -74,15 +77,46 @@ internal static class SceneUi
         return text;
     }
 
-    /// <summary>A root canvas over the whole window, 1920×1080 reference units matched by height.</summary>
-    public static GameObject Canvas(string name, int sortOrder)
+    /// <summary>
+    /// A root canvas over the whole window. The 1920×1080 reference area is letterboxed into the window, so
+    /// nothing authored inside it is ever cut off; the canvas grows beyond it on the window's longer side,
+    /// where backgrounds reach and corner controls go. <paramref name="match"/> Shrink instead keeps the
+    /// canvas inside the reference area, for a cover that must hide the whole window.
+    /// </summary>
+    public static GameObject Canvas(string name, int sortOrder, ScreenMatchMode match = ScreenMatchMode.Expand)
     {
         var root = new GameObject(name);
         root.AddComponent<RectTransform>();
         root.AddComponent<Canvas>().SortOrder = sortOrder;
         var scaler = root.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = new Vector2(1920f, 1080f);
-        scaler.MatchWidthOrHeight = 1f;
+        scaler.ReferenceResolution = Reference;
+        scaler.ScreenMatch = match;
         return root;
+    }
+
+    /// <summary>
+    /// Ties a control placed in reference units to a point of its parent (0..1 each way: a corner or the
+    /// middle of an edge). It stays where it was at the reference shape and keeps its distance from that
+    /// point at every other shape, so corner buttons stay in their corners.
+    /// </summary>
+    public static T Pin<T>(T control, Vector2 anchor)
+        where T : Component
+    {
+        var rect = (RectTransform)control.Transform;
+        var position = rect.AnchoredPosition;
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.AnchoredPosition = position - ((anchor - new Vector2(0.5f)) * Reference);
+        return control;
+    }
+
+    /// <summary>A picture stretched over its parent that keeps its shape and covers the parent, cropped.</summary>
+    public static Image Backdrop(GameObject parent, string name, Sprite? sprite, bool raycastTarget)
+    {
+        var image = Stretch(parent, name).GameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Envelope = true;
+        image.RaycastTarget = raycastTarget;
+        return image;
     }
 }

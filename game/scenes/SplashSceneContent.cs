@@ -1,4 +1,5 @@
 using Melodrop.Engine.Core;
+using Melodrop.Engine.Graphics;
 using Melodrop.Engine.UI;
 using Melodrop.Game.Shell;
 
@@ -9,11 +10,14 @@ internal static class SplashSceneContent
 {
     public const int Seconds = 2;
 
+    /// <summary>The one picture of the splash, relative to the assets folder.</summary>
+    public const string Picture = "art/titles/splash.svg";
+
     public static void Build()
     {
         var canvas = SceneUi.Canvas("SplashCanvas", 0);
         var picture = SceneUi.Stretch(canvas, "Splash").GameObject.AddComponent<Image>();
-        picture.Sprite = SceneUi.Art("titles/splash.svg", 1920, 1080);
+        picture.Sprite = new Sprite(Picture, new Vector2(1920, 1080));
         new GameObject("SplashScene").AddComponent<SplashScene>().timer = Seconds;
     }
 }

@@ -10,7 +10,7 @@ namespace Melodrop.Game.Shell;
 /// </summary>
 public sealed class AudioManager : Component
 {
-    public static AudioManager? Instance { get; private set; }
+    public static AudioManager? Instance { get => GameManagers.Current.Audio; private set => GameManagers.Current.Audio = value; }
 
     /// <summary>The registry; array order is the search order, so only the first of two equal names plays.</summary>
     public Sound[] sounds { get; set; } = [];
@@ -20,21 +20,9 @@ public sealed class AudioManager : Component
         Instance ?? throw new InvalidOperationException("AudioManager >> no audio manager is running");
 
     /// <summary>Starts the entry's sound from its beginning.</summary>
-    public void Play(string name)
-    {
-        if (Find(name) is { } source)
-        {
-            source.Play();
-        }
-    }
+    public void Play(string name) => Find(name).Play();
 
-    public void Stop(string name)
-    {
-        if (Find(name) is { } source)
-        {
-            source.Stop();
-        }
-    }
+    public void Stop(string name) => Find(name).Stop();
 
     public void StopAll()
     {
@@ -80,17 +68,20 @@ public sealed class AudioManager : Component
         }
     }
 
-    private AudioSource? Find(string name)
+    private AudioSource Find(string name)
     {
         foreach (var sound in sounds)
         {
             if (string.Equals(sound.name, name, StringComparison.Ordinal))
             {
-                return sound.source;
+                return sound.source ?? throw new InvalidOperationException("AudioManager >> \"" + name + "\" has no source before the manager is created");
             }
         }
 
-        Log.Error("AudioManager >> no sound named \"" + name + "\"");
-        return null;
+        // A name no entry has is a configuration error: it ends the handler that asked, so nothing that
+        // should go with the sound (a particle, a pulse) happens without it.
+        var message = "AudioManager >> no sound named \"" + name + "\"";
+        Log.Error(message);
+        throw new InvalidOperationException(message);
     }
 }

@@ -19,7 +19,7 @@ public sealed class BackKey : Component
         }
 
         var screens = ScreenManager.Require();
-        if (screens.transition is { GameObject.ActiveSelf: true })
+        if (screens.IsChanging)
         {
             return;
         }

@@ -11,7 +11,7 @@ namespace Melodrop.Game.Shell;
 /// </summary>
 public sealed class EffectsManager : Component
 {
-    public static EffectsManager? Instance { get; private set; }
+    public static EffectsManager? Instance { get => GameManagers.Current.Effects; private set => GameManagers.Current.Effects = value; }
 
     /// <summary>Every guitar string.</summary>
     public ParticleSystem? GuitarHeartParticleSystem { get; set; }

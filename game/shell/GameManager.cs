@@ -5,7 +5,7 @@ namespace Melodrop.Game.Shell;
 /// <summary>The active instrument and the catalogue of all eleven.</summary>
 public sealed class GameManager : Component
 {
-    public static GameManager? Instance { get; private set; }
+    public static GameManager? Instance { get => GameManagers.Current.Game; private set => GameManagers.Current.Game = value; }
 
     /// <summary>Exactly one record per <see cref="InstrumentType"/>.</summary>
     public List<InstrumentData> instrumentDatas { get; set; } = [];

@@ -1,12 +1,11 @@
 using Melodrop.Engine.Core;
-using Melodrop.Engine.Platform;
 using Melodrop.Engine.Settings;
 using Melodrop.Engine.UI;
 
 namespace Melodrop.Game.Shell;
 
-/// <summary>Screen 6, shown until the player accepts it once; its privacy button opens the policy and leaves
-/// the pop-up open.</summary>
+/// <summary>Screen 6, shown until the player accepts it once; its privacy button opens the policy, after the
+/// parent gate as every link out of the app, and leaves the pop-up open.</summary>
 public sealed class PrivacyPopUp : Component
 {
     public Button? acceptBtn { get; set; }
@@ -33,6 +32,10 @@ public sealed class PrivacyPopUp : Component
         ScreenManager.Require().SetScreenTest(ScreenManager.MainMenuScreen);
     }
 
-    private void OpenPrivacyPolicy() =>
-        Application.OpenUrl((links ?? throw new InvalidOperationException("PrivacyPopUp >> links are not set")).PrivacyPolicyUrl);
+    private void OpenPrivacyPolicy()
+    {
+        var url = (links ?? throw new InvalidOperationException("PrivacyPopUp >> links are not set")).PrivacyPolicyUrl;
+        var gate = ScreenManager.Require().parentsGateway ?? throw new InvalidOperationException("PrivacyPopUp >> no parent gate is set");
+        StartRoutine(gate.OpenLinkAsync(url));
+    }
 }

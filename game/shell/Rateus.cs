@@ -1,9 +1,9 @@
 using Melodrop.Engine.Core;
-using Melodrop.Engine.Platform;
 
 namespace Melodrop.Game.Shell;
 
-/// <summary>The rate-us pop-up: rate opens the app's store listing; both buttons close it.</summary>
+/// <summary>The rate-us pop-up: rate (the button or any of the stars) opens the app's store listing once a
+/// grown-up has answered the parent gate, and closes the pop-up; later closes it.</summary>
 public sealed class Rateus : Component
 {
     /// <summary>The build's addresses.</summary>
@@ -11,8 +11,9 @@ public sealed class Rateus : Component
 
     public void RateUs()
     {
-        Application.OpenUrl((links ?? throw new InvalidOperationException("Rateus >> links are not set")).StoreListingUrl);
-        GameObject.SetActive(false);
+        var url = (links ?? throw new InvalidOperationException("Rateus >> links are not set")).StoreListingUrl;
+        var gate = ScreenManager.Require().parentsGateway ?? throw new InvalidOperationException("Rateus >> no parent gate is set");
+        StartRoutine(gate.OpenLinkAsync(url, () => GameObject.SetActive(false)));
     }
 
     public void Later() => GameObject.SetActive(false);

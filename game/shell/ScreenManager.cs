@@ -2,6 +2,7 @@ using Melodrop.Engine.Core;
 using Melodrop.Engine.Logging;
 using Melodrop.Engine.Settings;
 using Melodrop.Game.Instruments;
+using Zorvan;
 
 namespace Melodrop.Game.Shell;
 
@@ -18,7 +19,7 @@ public sealed class ScreenManager : Component
     public const int GamePlayScreen = 2;
     public const int PrivacyScreen = 6;
 
-    public static ScreenManager? Instance { get; private set; }
+    public static ScreenManager? Instance { get => GameManagers.Current.Screen; private set => GameManagers.Current.Screen = value; }
 
     public ParentGateway? parentsGateway { get; set; }
 
@@ -38,6 +39,9 @@ public sealed class ScreenManager : Component
 
     /// <summary>The screen most recently shown by <see cref="SetScreenTest"/>.</summary>
     public GameObject? currentScreen { get; private set; }
+
+    /// <summary>Whether a screen or instrument change is running: input waits until it has ended.</summary>
+    public bool IsChanging => transition is { IsChanging: true };
 
     /// <summary>The transition overlay; a missing one is a configuration error.</summary>
     public Transition Transition => transition ?? throw new InvalidOperationException("ScreenManager >> no transition overlay is set");
@@ -86,6 +90,13 @@ public sealed class ScreenManager : Component
     protected override void OnCreated()
     {
         Instance = this;
+
+        // The SDK's links out (the promotion's store page) ask a grown-up through the game's gate.
+        if (parentsGateway is { } gate)
+        {
+            ZorvanManager.ParentGate = gate.AskAsync;
+        }
+
         SetScreenTest(PrivacyAccepted() ? MainMenuScreen : PrivacyScreen);
     }
 
@@ -94,6 +105,7 @@ public sealed class ScreenManager : Component
         if (Instance == this)
         {
             Instance = null;
+            ZorvanManager.ParentGate = null;
         }
     }
 }

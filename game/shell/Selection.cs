@@ -26,8 +26,14 @@ public sealed class Selection : Component
     /// <summary>An instrument button; <paramref name="index"/> is its slot.</summary>
     public void OnInstrumentClicked(int index)
     {
+        var transition = ScreenManager.Require().Transition;
+        if (!transition.CanStart())
+        {
+            return;
+        }
+
         (GameManager.Instance ?? throw new InvalidOperationException("Selection >> no GameManager is running")).SelectSlot(index);
-        ScreenManager.Require().Transition.PlayTestAsync(ScreenManager.GamePlayScreen);
+        transition.PlayTestAsync(ScreenManager.GamePlayScreen);
     }
 
     public void OnNext()

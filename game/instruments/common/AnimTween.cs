@@ -1,4 +1,3 @@
-using System.Collections;
 using Melodrop.Engine.Core;
 
 namespace Melodrop.Game.Instruments.Common;
@@ -10,7 +9,10 @@ public sealed class AnimTween : Component
 
     public const float PulseSeconds = 0.1f;
 
-    public void OnPointerDown() => StartRoutine(TweenAnimate());
+    private PressPulse? _pulse;
 
-    public IEnumerator TweenAnimate() => PressPulse.Run(Transform, PressedScale, PulseSeconds);
+    public void OnPointerDown() => TweenAnimate();
+
+    /// <summary>The pulse, as a routine of this control.</summary>
+    public void TweenAnimate() => (_pulse ??= new PressPulse(Transform, PressedScale, PulseSeconds)).Play(this);
 }

@@ -1,6 +1,4 @@
-using System.Collections;
 using Melodrop.Engine.Core;
-using Melodrop.Engine.Routines;
 
 namespace Melodrop.Game.Instruments.Common;
 
@@ -13,12 +11,6 @@ public static class BodySwell
 
     public const float Seconds = 0.1f;
 
-    public static IEnumerator Run(Transform top, Transform bottom)
-    {
-        top.LocalScale = TopScale;
-        bottom.LocalScale = BaseScale;
-        yield return new WaitForSeconds(Seconds);
-        top.LocalScale = Vector3.One;
-        bottom.LocalScale = Vector3.One;
-    }
+    public static PressPulse Of(Transform top, Transform bottom) =>
+        new(Seconds, new PressPulse.Part(top, TopScale, Vector3.One), new PressPulse.Part(bottom, BaseScale, Vector3.One));
 }

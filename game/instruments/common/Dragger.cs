@@ -10,8 +10,9 @@ namespace Melodrop.Game.Instruments.Common;
 /// <summary>
 /// Makes a world sprite with a <see cref="BoxCollider2D"/> draggable: while pressed it turns to
 /// <see cref="DragRotation"/> and eases toward the finger at no more than <see cref="MaxSpeed"/> world
-/// units per second; on release it springs back to where and how it stood when created. After every frame
-/// its centre is kept inside the visible area of a camera centred on the origin.
+/// units per second; on release it springs back to where and how it stood when created, and it starts
+/// there every time it is shown again. After every frame its centre is kept inside the visible area of a
+/// camera centred on the origin, as large as the window is in that frame.
 /// </summary>
 public sealed class Dragger : Component, IPressHandler
 {
@@ -55,11 +56,7 @@ public sealed class Dragger : Component, IPressHandler
             : p + (d / length * step);
     }
 
-    public void OnPressEnded(PointerEventData eventData)
-    {
-        Transform.Position = initialPosition;
-        Transform.LocalEulerAngles = initialRotation;
-    }
+    public void OnPressEnded(PointerEventData eventData) => Rest();
 
     protected override void OnCreated()
     {
@@ -68,20 +65,24 @@ public sealed class Dragger : Component, IPressHandler
         _cam = Camera.Main;
     }
 
-    protected override void OnFirstFrame()
+    protected override void OnActivated() => Rest();
+
+    protected override void OnLateFrame()
     {
         var camera = MainCamera();
         var corner = camera.ScreenToWorldPoint(new Vector3(Screen.Width, Screen.Height, camera.Transform.Position.Z));
         _screenBounds = new Vector2(corner.X, corner.Y);
-    }
-
-    protected override void OnLateFrame()
-    {
         var p = Transform.Position;
         Transform.Position = new Vector3(
             MathF.Max(-_screenBounds.X, MathF.Min(_screenBounds.X, p.X)),
             MathF.Max(-_screenBounds.Y, MathF.Min(_screenBounds.Y, p.Y)),
             p.Z);
+    }
+
+    private void Rest()
+    {
+        Transform.Position = initialPosition;
+        Transform.LocalEulerAngles = initialRotation;
     }
 
     private Camera MainCamera() => _cam ??= Camera.Main

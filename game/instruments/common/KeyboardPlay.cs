@@ -1,13 +1,15 @@
 using Melodrop.Engine.Core;
 using Melodrop.Engine.Input;
 using Melodrop.Engine.Logging;
+using Melodrop.Game.Shell;
 
 namespace Melodrop.Game.Instruments.Common;
 
 /// <summary>
 /// Plays an instrument from a computer keyboard: the number row 1–9, 0 and then the letter row Q–P stand
 /// for the instrument's controls in order. A key going down acts like a touch beginning on (or sliding
-/// onto) its control, the key going up like that touch ending.
+/// onto) its control, the key going up like that touch ending. While a screen change covers the window
+/// no key plays: the instrument under the cover is on its way out.
 /// </summary>
 public sealed class KeyboardPlay : Component
 {
@@ -31,10 +33,11 @@ public sealed class KeyboardPlay : Component
     protected override void OnFrame()
     {
         var count = Math.Min(_controls.Count, Keys.Length);
+        var changing = ScreenManager.Instance is { IsChanging: true };
         for (var i = 0; i < count; i++)
         {
             var (press, release) = _controls[i];
-            if (Input.GetKeyDown(Keys[i]))
+            if (!changing && Input.GetKeyDown(Keys[i]))
             {
                 Run(press);
             }

@@ -7,8 +7,9 @@ namespace Melodrop.Game.Instruments.Common;
 /// <summary>
 /// Building blocks of the instrument templates. Positions are anchored positions in the root's units
 /// (reference pixels of the 1920×1080 canvas, y up, origin at the root's centre); every picture is shown at
-/// its own size, so its rectangle is its hit area. Siblings draw in the order they are made, and the last
-/// drawn raycast target takes the touch.
+/// its own size, so its rectangle is its hit area. A control's press pulse only changes how it looks: it
+/// is hit at its resting size. Siblings draw in the order they are made, and the last drawn raycast target
+/// takes the touch.
 /// </summary>
 public static class TemplateParts
 {
@@ -48,12 +49,13 @@ public static class TemplateParts
     public static RectTransform Picture(GameObject parent, string name, string picture, Vector2 size, Vector2 position)
     {
         var rect = Group(parent, name, size, position);
-        rect.GameObject.AddComponent(new Image { Sprite = new Sprite(ArtFolder + picture, size) });
+        rect.GameObject.AddComponent(new Image { Sprite = new Sprite(ArtFolder + picture, size), HitAreaAtRest = true });
         return rect;
     }
 
-    /// <summary>A control played by a touch that begins on it or slides onto it; its key does the same.</summary>
-    public static void OnEnter(GameObject control, KeyboardPlay play, Action enter, Action? up = null)
+    /// <summary>A control played by a touch that begins on it or slides onto it; its key does the same, or
+    /// <paramref name="key"/> where a key must act differently from a finger.</summary>
+    public static void OnEnter(GameObject control, KeyboardPlay play, Action enter, Action? up = null, Action? key = null)
     {
         var trigger = control.AddComponent<EventTrigger>();
         trigger.Add(EventTriggerType.PointerEnter, enter);
@@ -62,7 +64,7 @@ public static class TemplateParts
             trigger.Add(EventTriggerType.PointerUp, up);
         }
 
-        play.Add(enter, up);
+        play.Add(key ?? enter, up);
     }
 
     /// <summary>A control played only by a touch that begins on it; its key goes down and up with it.</summary>

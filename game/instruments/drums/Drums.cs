@@ -15,6 +15,7 @@ public sealed class Drums : Component
     private static readonly string[] _sounds = NoteNames.Row("drum_", 10);
 
     private RectTransform? _rectTransform;
+    private PressPulse? _pulse;
 
     public int buttonIndex { get; set; }
 
@@ -22,7 +23,7 @@ public sealed class Drums : Component
 
     public void OnPointerDown()
     {
-        StartRoutine(PressPulse.Run(Required.Get(_rectTransform, this), PressedScale, PulseSeconds));
+        (_pulse ??= new PressPulse(Required.Get(_rectTransform, this), PressedScale, PulseSeconds)).Play(this);
         if (SoundOf(buttonIndex) is not { } sound)
         {
             return;

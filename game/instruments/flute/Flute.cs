@@ -16,6 +16,7 @@ public sealed class Flute : Component
     private static readonly string[] _sounds = NoteNames.Row("flute_", 8);
 
     private RectTransform? _rectTransform;
+    private PressPulse? _pulse;
 
     public int buttonIndex { get; set; }
 
@@ -24,7 +25,7 @@ public sealed class Flute : Component
     public void OnPointerDown()
     {
         EffectsManager.Require().PlayRandomFluteParticle();
-        StartRoutine(PressPulse.Run(Required.Get(_rectTransform, this), PressedScale, PulseSeconds));
+        (_pulse ??= new PressPulse(Required.Get(_rectTransform, this), PressedScale, PulseSeconds)).Play(this);
         Log.Info("OnPointerDown");
         if (SoundOf(buttonIndex) is { } sound)
         {

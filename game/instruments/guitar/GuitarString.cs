@@ -16,6 +16,7 @@ public sealed class GuitarString : Component
     private static readonly string[] _sounds = NoteNames.Row("gui_", 6);
 
     private RectTransform? _rectTransform;
+    private PressPulse? _pulse;
 
     public int buttonIndex { get; set; }
 
@@ -26,7 +27,7 @@ public sealed class GuitarString : Component
         var heart = EffectsManager.Require().GuitarHeartParticleSystem
             ?? throw new InvalidOperationException("EffectsManager has no GuitarHeartParticleSystem");
         heart.Play();
-        StartRoutine(PressPulse.Run(Required.Get(_rectTransform, this), PressedScale, PulseSeconds));
+        (_pulse ??= new PressPulse(Required.Get(_rectTransform, this), PressedScale, PulseSeconds)).Play(this);
         if (SoundOf(buttonIndex) is { } sound)
         {
             AudioManager.Require().Play(sound);

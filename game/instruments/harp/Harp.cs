@@ -17,6 +17,7 @@ public sealed class Harp : Component
     private static readonly string[] _sounds = NoteNames.Row("harp_", 8);
 
     private RectTransform? _rectTransform;
+    private PressPulse? _pulse;
 
     public int buttonIndex { get; set; }
 
@@ -25,7 +26,7 @@ public sealed class Harp : Component
     public void OnPointerEnter()
     {
         Log.Info("enter");
-        StartRoutine(PressPulse.Run(Required.Get(_rectTransform, this), PressedScale, PulseSeconds));
+        (_pulse ??= new PressPulse(Required.Get(_rectTransform, this), PressedScale, PulseSeconds)).Play(this);
         if (SoundOf(buttonIndex) is not { } sound)
         {
             return;

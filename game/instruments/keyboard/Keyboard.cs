@@ -1,4 +1,3 @@
-using System.Collections;
 using Melodrop.Engine.Animation;
 using Melodrop.Engine.Core;
 using Melodrop.Engine.UI;
@@ -13,13 +12,15 @@ public sealed class Keyboard : Component
 
     public const float HeartPulseSeconds = 0.1f;
 
+    private PressPulse? _heartPulse;
+
     public List<Animator> btnAnimators { get; set; } = [];
 
     public RectTransform? heart { get; set; }
 
-    /// <summary>The heart pulse; each key runs it as a routine of its own.</summary>
-    public IEnumerator TweenAnimate() =>
-        PressPulse.Run(Required.Get(heart, this), HeartPressedScale, HeartPulseSeconds);
+    /// <summary>The heart pulse, run as a routine of <paramref name="key"/>: each key runs its own.</summary>
+    public void TweenAnimate(Component key) =>
+        (_heartPulse ??= new PressPulse(Required.Get(heart, this), HeartPressedScale, HeartPulseSeconds)).Play(key);
 
     public void StopBtnAnimators() => TrackButton.StopAll(btnAnimators);
 }

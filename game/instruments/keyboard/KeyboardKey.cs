@@ -19,6 +19,7 @@ public sealed class KeyboardKey : Component
     private static readonly int[] _hearts = [0, 0, 0, 1, 1, 1, 2, 2, 0, 1, 1, 2];
 
     private RectTransform? _rectTransform;
+    private PressPulse? _pulse;
     private Keyboard? _keyboard;
 
     public int buttonIndex { get; set; }
@@ -29,8 +30,8 @@ public sealed class KeyboardKey : Component
 
     public void OnPointerEnter()
     {
-        StartRoutine(Required.Get(_keyboard, this).TweenAnimate());
-        StartRoutine(PressPulse.Run(Required.Get(_rectTransform, this), PressedScale, PulseSeconds));
+        Required.Get(_keyboard, this).TweenAnimate(this);
+        (_pulse ??= new PressPulse(Required.Get(_rectTransform, this), PressedScale, PulseSeconds)).Play(this);
         if (SoundOf(buttonIndex) is not { } sound)
         {
             return;

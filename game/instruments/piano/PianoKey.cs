@@ -16,6 +16,7 @@ public sealed class PianoKey : Component
     private static readonly string[] _sounds = NoteNames.Row("Pkey_", 8);
 
     private RectTransform? _rectTransform;
+    private PressPulse? _pulse;
 
     public int buttonIndex { get; set; }
 
@@ -26,7 +27,7 @@ public sealed class PianoKey : Component
 
     public void OnPointerEnter()
     {
-        StartRoutine(PressPulse.Run(Required.Get(_rectTransform, this), PressedScale, PulseSeconds));
+        (_pulse ??= new PressPulse(Required.Get(_rectTransform, this), PressedScale, PulseSeconds)).Play(this);
         if (SoundOf(buttonIndex) is not { } sound)
         {
             return;

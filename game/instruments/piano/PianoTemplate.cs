@@ -3,7 +3,9 @@ using Melodrop.Game.Instruments.Common;
 
 namespace Melodrop.Game.Instruments.Piano;
 
-/// <summary>A grand cabinet with eight white keys ascending left to right and a track button above each.</summary>
+/// <summary>A grand cabinet with eight white keys ascending left to right and a track button above each.
+/// The white keys tile the keyboard edge to edge; the black keys are a picture over them, so a touch on a
+/// black key plays the white key beneath and no point of the keyboard is silent.</summary>
 public static class PianoTemplate
 {
     private const float KeyStep = 166f;
@@ -17,7 +19,7 @@ public static class PianoTemplate
         TemplateParts.Decoration(root, "Body", "piano/piano_body.svg", new(1480f, 820f), Vector2.Zero);
         for (var n = 1; n <= 8; n++)
         {
-            var key = TemplateParts.Picture(root, "Key_" + n, "piano/piano_key.svg", new(160f, 340f), new(X(n), -130f)).GameObject;
+            var key = TemplateParts.Picture(root, "Key_" + n, "piano/piano_key.svg", new(KeyStep, 340f), new(X(n), -130f)).GameObject;
             TemplateParts.OnEnter(key, play, key.AddComponent(new PianoKey { buttonIndex = n }).OnPointerEnter);
         }
 

@@ -30,7 +30,7 @@ public sealed class SaxophoneButton : Component
     public void OnPointerDown()
     {
         EffectsManager.Require().PlayRandomSaxophoneParticle();
-        StartRoutine(Required.Get(saxophone, this).TweenAnimate());
+        Required.Get(saxophone, this).TweenAnimate(this);
         Log.Info("OnPointerDown");
         if (SoundOf(buttonIndex) is not { } sound)
         {

@@ -16,6 +16,7 @@ public sealed class Tabla : Component
     private static readonly string[] _sounds = NoteNames.Row("tab_", 6);
 
     private RectTransform? _rectTransform;
+    private PressPulse? _pulse;
 
     public int buttonIndex { get; set; }
 
@@ -25,7 +26,7 @@ public sealed class Tabla : Component
     {
         var effects = EffectsManager.Require();
         effects.PlayRandomViolinParticle();
-        StartRoutine(PressPulse.Run(Required.Get(_rectTransform, this), PressedScale, PulseSeconds));
+        (_pulse ??= new PressPulse(Required.Get(_rectTransform, this), PressedScale, PulseSeconds)).Play(this);
         if (SoundOf(buttonIndex) is not { } sound)
         {
             return;

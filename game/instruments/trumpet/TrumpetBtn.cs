@@ -29,7 +29,7 @@ public sealed class TrumpetBtn : Component
     {
         Required.Get(_rectTransform, this).AnchoredPosition = new Vector2(originalPosition.X, PressedY);
         EffectsManager.Require().PlayRandomTrumpetParticle();
-        StartRoutine(Required.Get(trumpet, this).TweenAnimate());
+        Required.Get(trumpet, this).TweenAnimate(this);
         Log.Info("OnPointerDown");
         if (SoundOf(buttonIndex) is { } sound)
         {

@@ -6,13 +6,16 @@ using Melodrop.Game.Instruments.Common;
 
 namespace Melodrop.Game.Instruments.Violin;
 
-/// <summary>The violin's root: the bow picture inside the template eases toward the first touch every frame,
-/// and shows one of its two pictures at a time.</summary>
+/// <summary>The violin's root: the glow inside the template eases toward the first touch every frame and
+/// shows one of its two pictures at a time. It is a light under the finger, not a second bow, so it shows
+/// only while a finger is down.</summary>
 public sealed class Violin : Component
 {
     public static readonly Vector3 PressedScale = new(0.95f, 0.95f, 0.95f);
 
     public const float PulseSeconds = 0.1f;
+
+    private PressPulse? _pulse;
 
     public RectTransform? violinStick { get; set; }
 
@@ -20,19 +23,25 @@ public sealed class Violin : Component
 
     public GameObject? violinStick2 { get; set; }
 
-    /// <summary>Shows the alternative bow picture (<paramref name="flag"/> true) or the wooden one.</summary>
+    /// <summary>Shows the rainbow glow (<paramref name="flag"/> true) or the golden one.</summary>
     public void ViolinStickToggle(bool flag)
     {
         Required.Get(violinStick2, this).SetActive(flag);
         Required.Get(violinStick1, this).SetActive(!flag);
     }
 
-    /// <summary>A short pulse of the bow picture, for the template's controls and animation events.</summary>
-    public void TweenAnimate() => StartRoutine(PressPulse.Run(Required.Get(violinStick, this), PressedScale, PulseSeconds));
+    /// <summary>A short pulse of the glow, for the template's controls and animation events.</summary>
+    public void TweenAnimate() => (_pulse ??= new PressPulse(Required.Get(violinStick, this), PressedScale, PulseSeconds)).Play(this);
 
     protected override void OnFrame()
     {
-        if (Input.TouchCount == 0 || violinStick is null)
+        if (violinStick is null)
+        {
+            return;
+        }
+
+        violinStick.GameObject.SetActive(Input.TouchCount > 0);
+        if (Input.TouchCount == 0)
         {
             return;
         }

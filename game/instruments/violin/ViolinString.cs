@@ -1,5 +1,6 @@
 using Melodrop.Engine.Core;
 using Melodrop.Engine.UI;
+using Melodrop.Engine.World;
 using Melodrop.Game.Instruments.Common;
 using Melodrop.Game.Shell;
 
@@ -15,6 +16,7 @@ public sealed class ViolinString : Component
     private static readonly string[] _sounds = NoteNames.Row("vio_", 4);
 
     private RectTransform? _rectTransform;
+    private PressPulse? _pulse;
 
     public int buttonIndex { get; set; }
 
@@ -23,14 +25,24 @@ public sealed class ViolinString : Component
 
     public static string? SoundOf(int buttonIndex) => NoteNames.Of(_sounds, buttonIndex);
 
-    public void OnPointerEnter()
+    public void OnPointerEnter() => Stroke(Required.Get(violinDragger, this).GetMousePos());
+
+    /// <summary>A stroke from the computer keyboard: the bow goes to the middle of this string, not to wherever
+    /// the mouse was last.</summary>
+    public void OnKeyStroke()
+    {
+        var middle = Required.Get(_rectTransform, this).WorldCorners.Center;
+        var camera = Camera.Main ?? throw new InvalidOperationException("ViolinString on \"" + Name + "\" needs a main camera");
+        Stroke(camera.ScreenToWorldPoint(new Vector3(middle, 0f)));
+    }
+
+    private void Stroke(Vector3 at)
     {
         var bow = Required.Get(violinDragger, this);
-        var finger = bow.GetMousePos();
-        bow.Transform.Position = new Vector3(finger.X, finger.Y, 0f);
+        bow.Transform.Position = new Vector3(at.X, at.Y, 0f);
         bow.Transform.LocalEulerAngles = Dragger.DragRotation;
         EffectsManager.Require().PlayRandomViolinParticle();
-        StartRoutine(PressPulse.Run(Required.Get(_rectTransform, this), PressedScale, PulseSeconds));
+        (_pulse ??= new PressPulse(Required.Get(_rectTransform, this), PressedScale, PulseSeconds)).Play(this);
         if (SoundOf(buttonIndex) is { } sound)
         {
             AudioManager.Require().Play(sound);

@@ -3,8 +3,8 @@ using Melodrop.Game.Instruments.Common;
 
 namespace Melodrop.Game.Instruments.Violin;
 
-/// <summary>A violin lying with its scroll to the right: four strings and a bow picture that follows the
-/// finger. The draggable bow that jumps to each stroked string belongs to the scene.</summary>
+/// <summary>A violin lying with its scroll to the right: four strings and a glow that drifts toward the
+/// finger. The one bow, which jumps to each stroked string and can be dragged, belongs to the scene.</summary>
 public static class ViolinTemplate
 {
     public static GameObject Build()
@@ -17,15 +17,17 @@ public static class ViolinTemplate
         for (var n = 1; n <= 4; n++)
         {
             var line = TemplateParts.Picture(root, "String_" + n, "violin/violin_string_" + n + ".svg", new(1044f, 72f), new(-98f, 108f - (72f * (n - 1)))).GameObject;
-            TemplateParts.OnEnter(line, play, line.AddComponent(new ViolinString { buttonIndex = n }).OnPointerEnter);
+            var component = line.AddComponent(new ViolinString { buttonIndex = n });
+            TemplateParts.OnEnter(line, play, component.OnPointerEnter, key: component.OnKeyStroke);
         }
 
-        var bowSize = new Vector2(760f, 80f);
-        var stick = TemplateParts.Group(root, "Bow", bowSize, new(360f, -380f));
+        var glowSize = new Vector2(220f, 220f);
+        var stick = TemplateParts.Group(root, "Glow", glowSize, new(360f, -380f));
         violin.violinStick = stick;
-        violin.violinStick1 = TemplateParts.Decoration(stick.GameObject, "Wooden", "violin/violin_bow_1.svg", bowSize, Vector2.Zero).GameObject;
-        violin.violinStick2 = TemplateParts.Decoration(stick.GameObject, "Rainbow", "violin/violin_bow_2.svg", bowSize, Vector2.Zero).GameObject;
+        violin.violinStick1 = TemplateParts.Decoration(stick.GameObject, "Golden", "violin/violin_glow_1.svg", glowSize, Vector2.Zero).GameObject;
+        violin.violinStick2 = TemplateParts.Decoration(stick.GameObject, "Rainbow", "violin/violin_glow_2.svg", glowSize, Vector2.Zero).GameObject;
         violin.violinStick2.SetActive(false);
+        stick.GameObject.SetActive(false);
         return root;
     }
 }

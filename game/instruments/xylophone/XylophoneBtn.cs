@@ -6,7 +6,8 @@ using Melodrop.Game.Shell;
 namespace Melodrop.Game.Instruments.Xylophone;
 
 /// <summary>One of the xylophone's eight bars: sounds when a finger touches down on it or slides onto it and
-/// stays narrowed until a touch that began on it ends.</summary>
+/// stays narrowed while the finger is on it: until the finger leaves it or a touch that began on it ends,
+/// whichever comes first, so no bar a slide crossed stays squashed.</summary>
 public sealed class XylophoneBtn : Component
 {
     public static readonly Vector3 PressedScale = new(0.85f, 1f, 1f);
@@ -32,6 +33,9 @@ public sealed class XylophoneBtn : Component
     }
 
     public void OnPointerUp() => Required.Get(_rectTransform, this).LocalScale = Vector3.One;
+
+    /// <summary>The finger left the bar.</summary>
+    public void OnPointerExit() => OnPointerUp();
 
     protected override void OnCreated() => _rectTransform = Transform as RectTransform;
 }

@@ -1,4 +1,5 @@
 using Melodrop.Engine.Core;
+using Melodrop.Engine.UI;
 using Melodrop.Game.Instruments.Common;
 
 namespace Melodrop.Game.Instruments.Xylophone;
@@ -18,6 +19,7 @@ public static class XylophoneTemplate
             var bar = TemplateParts.Picture(root, "Bar_" + n, "xylophone/xylophone_bar_" + n + ".svg", size, new(-525f + (150f * (n - 1)), 0f)).GameObject;
             var component = bar.AddComponent(new XylophoneBtn { buttonIndex = n });
             TemplateParts.OnEnter(bar, play, component.OnPointerEnter, component.OnPointerUp);
+            bar.GetComponent<EventTrigger>()!.Add(EventTriggerType.PointerExit, component.OnPointerExit);
         }
 
         return root;
