@@ -62,6 +62,26 @@ public sealed class SvgPictureTests : IDisposable
         Assert.Contains(name, error.Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(200_000, 0, "more than the 1048576 allowed")]
+    [InlineData(15_000, 0, "more than 10000 elements")]
+    [InlineData(10, 2_000_000, "more than the 1048576 allowed")]
+    public void Load_PictureThatWouldTakeSecondsToDraw_IsRefusedBeforeItIsBuilt(int shapes, int padding, string expected)
+    {
+        var svg = new System.Text.StringBuilder("<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 100 100\"><!--").Append(' ', padding).Append("-->");
+        for (var i = 0; i < shapes; i++)
+        {
+            svg.Append(shapes > 100_000 ? "<circle cx=\"" + (i % 100) + "\" cy=\"50\" r=\"40\" fill=\"#ff0000\" fill-opacity=\"0.01\"/>" : "<circle r=\"40\"/>");
+        }
+
+        var path = Write("huge.svg", svg.Append("</svg>").ToString());
+
+        var error = Assert.Throws<InvalidDataException>(() => SvgPicture.Load(path));
+
+        Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+        Assert.Contains("huge.svg", error.Message, StringComparison.Ordinal);
+    }
+
     private static (int R, int G, int B, int A) Pixel(RasterImage image, int x, int y)
     {
         var i = ((y * image.Width) + x) * 4;

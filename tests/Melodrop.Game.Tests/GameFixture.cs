@@ -3,8 +3,10 @@ using Melodrop.Engine.Core;
 using Melodrop.Engine.Hosting;
 using Melodrop.Game.Scenes;
 using Melodrop.Game.Shell;
-using Zorvan;
+using Melodrop.Testing;
 using Zorvan.Core;
+using Zorvan.Core.Modules;
+using Zorvan;
 
 namespace Melodrop.Game.Tests;
 
@@ -15,8 +17,6 @@ namespace Melodrop.Game.Tests;
 /// </summary>
 internal sealed class GameFixture : IDisposable
 {
-    public const string AdsNotInitialized = "Ads module not initialized yet";
-
     public static readonly GameSettings Links = new("https://privacy.example.org/melodrop", "https://store.example.org");
 
     private static readonly Lazy<AudioLibrary> _audio = new(() =>
@@ -36,11 +36,15 @@ internal sealed class GameFixture : IDisposable
 
     public AudioManager Sounds => AudioManager.Require();
 
-    /// <summary>Requests for an interstitial so far: the ads facade logs one line per request while no ad module runs.</summary>
-    public int AdRequests => Host.Log.Count(AdsNotInitialized);
+    /// <summary>Requests for an interstitial so far, counted where the ads module's gate decides: its last
+    /// check asks the app's veto, which the fixture counts and lets pass. Nothing refuses earlier, as no ad
+    /// is ever ready, and so none shows, in a build without test ads.</summary>
+    public int AdRequests { get; private set; }
 
-    /// <summary>Starts the game scene; <paramref name="privacyShown"/> is the stored "PrivacyPolicyShown", if any.</summary>
-    public static GameFixture Start(string? privacyShown = "True", int seed = 1, string scene = SplashScene.GameSceneName)
+    /// <summary>Starts the game scene; <paramref name="privacyShown"/> is the stored "PrivacyPolicyShown", if any;
+    /// the SDK has no service addresses unless <paramref name="sdk"/> gives them, and then starts before the
+    /// scene, as the app's does.</summary>
+    public static GameFixture Start(string? privacyShown = "True", int seed = 1, string scene = SplashScene.GameSceneName, SdkSettings? sdk = null)
     {
         var host = HeadlessHost.Create(seed);
         if (privacyShown is not null)
@@ -48,11 +52,22 @@ internal sealed class GameFixture : IDisposable
             host.Settings.SetString(ScreenManager.PrivacyPolicyShownKey, privacyShown);
         }
 
-        ZorvanResources.Register(host.Engine.Assets, new SdkSettings());
+        ZorvanResources.Register(host.Engine.Assets, sdk ?? new SdkSettings());
         GameContent.Register(host.Engine, Audio, Links);
+        if (sdk is not null)
+        {
+            _ = ZorvanManager.Instance;
+        }
+
         host.Engine.Scenes.LoadScene(scene);
         host.Step();
-        return new GameFixture(host);
+        var game = new GameFixture(host);
+        Ads_Core.CanShowInterstitialAd_Delegate = () =>
+        {
+            game.AdRequests++;
+            return true;
+        };
+        return game;
     }
 
     /// <summary>The object at a path of names from a root object of any loaded scene, such as "GameCanvas/MainMenu/Play".</summary>
@@ -105,6 +120,30 @@ internal sealed class GameFixture : IDisposable
     }
 
     public bool IsShown(int screen) => Screens.screensTest[screen].ActiveSelf;
+
+    /// <summary>The answer of the parent gate's current question.</summary>
+    public string GateAnswer()
+    {
+        var gate = Screens.parentsGateway!;
+        return gate.Answers[gate.Questions.IndexOf(gate.questionText!.Content)];
+    }
+
+    /// <summary>Taps the gate's digit keys for <paramref name="digits"/>.</summary>
+    public void TypeOnGate(string digits)
+    {
+        foreach (var digit in digits)
+        {
+            Tap("ParentGate/Panel/Key" + digit);
+        }
+    }
+
+    /// <summary>Answers the open parent gate as a grown-up does, and lets what waited for it run.</summary>
+    public void PassGate()
+    {
+        TypeOnGate(GateAnswer());
+        Tap("ParentGate/Panel/Submit");
+        Host.Step(2);
+    }
 
     public bool IsPlaying(string sound) => Sounds.sounds.First(s => s.name == sound).source!.IsPlaying;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Melodrop.Testing.Window;
 using SkiaSharp;
 using Xunit.Abstractions;
 
@@ -7,13 +8,11 @@ namespace Melodrop.Desktop.Tests.EndToEnd;
 
 /// <summary>
 /// The app's window on a virtual display, addressed in canvas units: clicks, drags, resizing and
-/// screenshots (kept in the test output's screenshots folder). Waiting for a screen polls screenshots,
+/// screenshots (kept in <see cref="Screenshots.Folder"/>). Waiting for a screen polls screenshots,
 /// as a person watches the window: the app's frames cannot be stepped from outside.
 /// </summary>
 internal sealed class GameWindow
 {
-    private static readonly string _screenshots = Path.Combine(AppContext.BaseDirectory, "screenshots");
-
     private readonly VirtualDisplay _display;
     private readonly ITestOutputHelper _output;
     private readonly string _id;
@@ -25,7 +24,8 @@ internal sealed class GameWindow
         _id = id;
     }
 
-    public static GameWindow Find(VirtualDisplay display, ITestOutputHelper output) => new(display, output, display.FindWindow("Melodrop"));
+    /// <summary>The window titled <paramref name="title"/>.</summary>
+    public static GameWindow Find(VirtualDisplay display, ITestOutputHelper output, string title = "Melodrop") => new(display, output, display.FindWindow(title));
 
     /// <summary>Clicks at <paramref name="units"/>; returns the stopwatch times of the press and of the release.</summary>
     public (long Pressed, long Released) Click(Vector2 units)
@@ -56,8 +56,7 @@ internal sealed class GameWindow
 
     public Screen Capture(string name)
     {
-        Directory.CreateDirectory(_screenshots);
-        var path = Path.Combine(_screenshots, name);
+        var path = Screenshots.PathOf(name);
         _display.Screenshot(path);
         var geometry = Geometry();
         using var root = SKBitmap.Decode(path) ?? throw new InvalidDataException("the screenshot cannot be read: " + path);
@@ -73,15 +72,30 @@ internal sealed class GameWindow
             var screen = Capture(name);
             if (shown(screen))
             {
-                _output.WriteLine("screenshot: " + Path.Combine(_screenshots, name));
+                _output.WriteLine("screenshot: " + Screenshots.PathOf(name));
                 return screen;
             }
 
             if (Environment.TickCount64 > deadline)
             {
-                throw new TimeoutException("the window never showed what " + name + " expects; last screenshot: " + Path.Combine(_screenshots, name));
+                throw new TimeoutException("the window never showed what " + name + " expects; last screenshot: " + Screenshots.PathOf(name));
             }
         }
+    }
+
+    /// <summary>Waits for the screen <paramref name="shown"/> looks for. A development build shows a test ad on
+    /// the way to an instrument: it is closed as a player closes it, once its close button has come.</summary>
+    public Screen WaitPastTestAd(string name, Func<Screen, bool> shown)
+    {
+        var screen = WaitFor(name, s => shown(s) || MenuControls.IsTestAd(s));
+        if (!MenuControls.IsTestAd(screen))
+        {
+            return screen;
+        }
+
+        WaitFor("test-ad.png", MenuControls.IsTestAdClosable, timeoutMilliseconds: 10_000);
+        Click(MenuControls.TestAdClose);
+        return WaitFor(name, shown);
     }
 
     private (int Width, int Height) Size()

@@ -1,32 +1,27 @@
 using System.Diagnostics;
 using System.Globalization;
+using Melodrop.Game.Shell;
+using Melodrop.Testing.Window;
 using Xunit.Abstractions;
+using static Melodrop.Desktop.Tests.EndToEnd.MenuControls;
 
 namespace Melodrop.Desktop.Tests.EndToEnd;
 
 /// <summary>
 /// The real executable in a real window on a virtual display, driven like a first-time player: the
-/// splash, the privacy pop-up, the main menu with its music, the selection screen. Positions are the
-/// authored layout's, in units of the 1920×1080 canvas (centre origin, y up, matching the height).
+/// splash, the privacy pop-up, the main menu with its music, the selection screen. Positions are read
+/// from the authored scene, in units of the 1920×1080 canvas (centre origin, y up, matching the height).
 /// </summary>
 [Collection(PianoWindowTests.SoundOutput)]
 public sealed class GameWindowTests(ITestOutputHelper output)
 {
-    private static readonly Vector2 _accept = new(180, -210);
-    private static readonly Vector2 _acceptRing = new(120, -210);
-    private static readonly Vector2 _privacyMessage = new(0, 90);
-    private static readonly Vector2 _play = new(0, -170);
-    private static readonly Vector2 _playRing = new(-95, -170);
-    private static readonly Vector2 _saxophone = new(-420, 190);
-    private static readonly Vector2 _saxophoneCircle = new(-320, 190);
-    private static readonly Vector2 _xylophone = new(0, 190);
+    /// <summary>The bottom edge of the screen, which the transition's cover leaves last.</summary>
     private static readonly Vector2 _bottom = new(0, -500);
-    private static readonly Vector2 _later = new(170, -210);
-    private static readonly Vector2 _laterRing = new(110, -210);
-    private static readonly Vector2 _firstTrackButton = new(850, 240);
+
     /// <summary>Points on bars 1 and 3 that stay on them while the instrument's entrance swells it (scale 0.9 to 1.03).</summary>
-    private static readonly Vector2 _barOne = new(-500, 0);
-    private static readonly Vector2 _barThree = new(-210, 0);
+    private static Vector2 BarOne => AuthoredLayout.Instrument(InstrumentType.Xylophone).At("Bar_1", 0.4f, 0f);
+
+    private static Vector2 BarThree => AuthoredLayout.Instrument(InstrumentType.Xylophone).At("Bar_3", 0.25f, 0f);
 
     /// <summary>What a window of digital silence measures, so a note over silence counts as loud, not infinite.</summary>
     private const double SilenceMagnitude = 0.01;
@@ -51,36 +46,36 @@ public sealed class GameWindowTests(ITestOutputHelper output)
         Assert.True(splash.DistinctColours > 500, "the splash looks blank: " + splash.DistinctColours + " colours");
 
         app.WaitForLine("Splash Unloaded");
-        var privacy = window.WaitFor("game-privacy.png", s => IsGreen(s.At(_acceptRing)));
-        Assert.True(privacy.CountNear(45, 42, 74, privacy.Box(_privacyMessage, new Vector2(1000, 300))) > 300, "the privacy message's words are not drawn");
+        var privacy = window.WaitFor("game-privacy.png", s => IsGreen(s.At(AcceptRing)));
+        Assert.True(privacy.CountNear(45, 42, 74, privacy.Box(PrivacyMessage, PrivacyMessageSize)) > 300, "the privacy message's words are not drawn");
 
-        var (_, released) = window.Click(_accept);
+        var (_, released) = window.Click(Accept);
         app.WaitForLine("Registering scene location : MainMenu");
-        window.WaitFor("game-menu.png", s => IsGreen(s.At(_playRing)));
+        window.WaitFor("game-menu.png", s => IsGreen(s.At(PlayRing)));
 
-        window.Click(_play);
+        window.Click(Play);
         // The transition's cover uncovers from the top and takes the touches until it is gone: wait for the bottom.
-        var selection = window.WaitFor("game-selection.png", s => !IsCover(s.At(_bottom)) && (IsSaxophonePurple(s.At(_saxophoneCircle)) || IsLaterBlue(s.At(_laterRing))));
-        if (IsLaterBlue(selection.At(_laterRing)))
+        var selection = window.WaitFor("game-selection.png", s => !IsCover(s.At(_bottom)) && (IsSaxophonePurple(s.At(SaxophoneCircle)) || IsLaterBlue(s.At(LaterRing))));
+        if (IsLaterBlue(selection.At(LaterRing)))
         {
             // The rate-us pop-up comes up now and then over the selection; a player puts it off.
-            window.Click(_later);
-            window.WaitFor("game-selection.png", s => IsSaxophonePurple(s.At(_saxophoneCircle)));
+            window.Click(Later);
+            window.WaitFor("game-selection.png", s => IsSaxophonePurple(s.At(SaxophoneCircle)));
         }
 
         // A press that begins on one instrument and ends on another is no click: the pressed look goes
         // once the release is seen, and the screen stays.
-        window.Drag(_saxophone, _xylophone);
-        window.WaitFor("game-selection-after-drag.png", s => IsSaxophonePurple(s.At(_saxophoneCircle)), timeoutMilliseconds: 3000);
-        Assert.True(IsSaxophonePurple(window.Capture("game-selection-after-drag-2.png").At(_saxophoneCircle)), "a drag between two instruments left the selection screen");
+        window.Drag(Saxophone, Xylophone);
+        window.WaitFor("game-selection-after-drag.png", s => IsSaxophonePurple(s.At(SaxophoneCircle)), timeoutMilliseconds: 3000);
+        Assert.True(IsSaxophonePurple(window.Capture("game-selection-after-drag-2.png").At(SaxophoneCircle)), "a drag between two instruments left the selection screen");
 
-        window.Click(_xylophone);
-        window.WaitFor("game-xylophone.png", s => IsTrackPink(s.At(_firstTrackButton)) && IsGreen(s.At(_bottom)));
+        window.Click(Xylophone);
+        window.WaitPastTestAd("game-xylophone.png", s => IsTrackPink(s.At(FirstTrack)) && IsGreen(s.At(_bottom)));
 
         // A bar sounds when a press begins on it; sliding on plays each bar the finger enters.
-        var (barPressed, _) = window.Click(_barOne);
+        var (barPressed, _) = window.Click(BarOne);
         capture?.WaitUntilRecorded(barPressed + (Stopwatch.Frequency / 2));
-        var slide = window.Drag(_barOne, _barThree);
+        var slide = window.Drag(BarOne, BarThree);
         capture?.WaitUntilRecorded(slide.Released + (Stopwatch.Frequency * 4 / 10));
         window.Capture("game-xylophone-played.png");
         output.WriteLine(app.WaitForLine(" fps, frame "));
@@ -121,11 +116,11 @@ public sealed class GameWindowTests(ITestOutputHelper output)
         window.Resize(width, height);
         app.WaitForLine("Desktop >> window resized to " + width + "x" + height);
         app.WaitForLine("Splash Unloaded");
-        var privacy = window.WaitFor("game-privacy-" + width + "x" + height + ".png", s => IsGreen(s.At(_acceptRing)));
+        var privacy = window.WaitFor("game-privacy-" + width + "x" + height + ".png", s => IsGreen(s.At(Letterboxed(width, height, AcceptRing))));
         Assert.Equal((width, height), (privacy.Width, privacy.Height));
-        Assert.True(privacy.CountNear(45, 42, 74, privacy.Box(_privacyMessage, new Vector2(1000, 300))) > 100, "the privacy message's words are not drawn");
+        Assert.True(privacy.CountNear(45, 42, 74, privacy.Box(Letterboxed(width, height, PrivacyMessage), Letterboxed(width, height, PrivacyMessageSize))) > 100, "the privacy message's words are not drawn");
 
-        window.Click(_accept);
+        window.Click(Letterboxed(width, height, Accept));
         app.WaitForLine("Registering scene location : MainMenu");
         var exitCode = app.Stop();
         Assert.True(exitCode == 0, "the app ended with " + exitCode + "; its output:\n" + app.Output);
@@ -138,7 +133,7 @@ public sealed class GameWindowTests(ITestOutputHelper output)
     {
         const int rate = PulseCapture.SampleRate;
         var pressed = SampleAt(pressedTicks, firstSampleTicks);
-        var onset = Sound.ToneOnset(samples, rate, pressed - (rate / 10), pressed + (rate / 2), _barPitches[0]);
+        var onset = Recording.ToneOnset(samples, rate, pressed - (rate / 10), pressed + (rate / 2), _barPitches[0]);
         Assert.True(onset >= 0, "bar 1's pitch did not rise after the press");
         var delay = (onset - pressed) * 1000.0 / rate;
         var length = rate * 3 / 10;
@@ -169,8 +164,8 @@ public sealed class GameWindowTests(ITestOutputHelper output)
         var gains = new double[_barPitches.Length];
         for (var bar = 0; bar < gains.Length; bar++)
         {
-            gains[bar] = Sound.Magnitude(after, PulseCapture.SampleRate, _barPitches[bar])
-                / Math.Max(SilenceMagnitude, Sound.Magnitude(before, PulseCapture.SampleRate, _barPitches[bar]));
+            gains[bar] = Recording.Magnitude(after, PulseCapture.SampleRate, _barPitches[bar])
+                / Math.Max(SilenceMagnitude, Recording.Magnitude(before, PulseCapture.SampleRate, _barPitches[bar]));
         }
 
         return gains;
@@ -189,7 +184,7 @@ public sealed class GameWindowTests(ITestOutputHelper output)
         window.Key("F11");
         app.WaitForLine("Desktop >> window resized to 1920x1080");
         app.WaitForLine("Splash Unloaded");
-        var privacy = window.WaitFor("game-privacy-full-screen.png", s => IsGreen(s.At(_acceptRing)));
+        var privacy = window.WaitFor("game-privacy-full-screen.png", s => IsGreen(s.At(AcceptRing)));
         Assert.Equal((1920, 1080), (privacy.Width, privacy.Height));
         window.Key("F11");
         app.WaitForLine("Desktop >> window resized to 1280x720");
@@ -197,15 +192,6 @@ public sealed class GameWindowTests(ITestOutputHelper output)
         Assert.Equal(0, app.Stop());
     }
 
-    private static bool IsGreen((int R, int G, int B) p) => p.G > p.R + 60 && p.G > p.B + 50;
-
-    /// <summary>The saxophone's lilac circle, not darkened by a pop-up.</summary>
-    private static bool IsSaxophonePurple((int R, int G, int B) p) => p.R > 180 && p.B > p.R + 20 && p.B > p.G + 40;
-
     /// <summary>The transition's purple cover.</summary>
-    private static bool IsCover((int R, int G, int B) p) => p.B > 230 && p.G < 160 && p.R < 200;
-
-    private static bool IsLaterBlue((int R, int G, int B) p) => p.B > 220 && p.R < 120 && p.G is > 110 and < 190;
-
     private static bool IsTrackPink((int R, int G, int B) p) => p.R > 180 && p.G < 140 && p.B > 110;
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using NVorbis;
+using Melodrop.Testing.Audio;
+using Melodrop.Testing.Window;
 
 namespace Melodrop.Desktop.Tests.EndToEnd;
 
@@ -17,7 +18,7 @@ internal static class MusicClip
     public static double StartAfter(float[] recording, long firstSampleTicks, long releasedTicks, out double similarity, out double level)
     {
         var clip = MonoClip(Path.Combine(Path.GetDirectoryName(AppProcess.ExecutablePath())!, "assets", "audio", "Menu.ogg"));
-        var clipOnset = Math.Max(0, Sound.Onset(clip, Rate, 0.002f));
+        var clipOnset = Math.Max(0, Recording.Onset(clip, Rate, 0.002f));
         var template = Decimate(clip.AsSpan(clipOnset, Math.Min(Rate / 2, clip.Length - clipOnset)));
         var release = (int)((releasedTicks - firstSampleTicks) * Rate / Stopwatch.Frequency);
         var from = Math.Max(0, release - (Rate / 5));
@@ -32,27 +33,8 @@ internal static class MusicClip
 
     private static float[] MonoClip(string path)
     {
-        using var reader = new VorbisReader(path);
-        if (reader.SampleRate != Rate)
-        {
-            throw new InvalidDataException(path + " is " + reader.SampleRate + " Hz, the recording " + Rate + " Hz");
-        }
-
-        var interleaved = new float[reader.TotalSamples * reader.Channels];
-        var read = reader.ReadSamples(interleaved, 0, interleaved.Length);
-        var mono = new float[read / reader.Channels];
-        for (var i = 0; i < mono.Length; i++)
-        {
-            var sum = 0f;
-            for (var c = 0; c < reader.Channels; c++)
-            {
-                sum += interleaved[(i * reader.Channels) + c];
-            }
-
-            mono[i] = sum / reader.Channels;
-        }
-
-        return mono;
+        var clip = OggFile.Decode(path);
+        return clip.SampleRate == Rate ? clip.Mono() : throw new InvalidDataException(path + " is " + clip.SampleRate + " Hz, the recording " + Rate + " Hz");
     }
 
     private static float[] Decimate(ReadOnlySpan<float> samples)

@@ -1,3 +1,5 @@
+using Melodrop.Testing.Window;
+
 namespace Melodrop.Desktop.Tests.EndToEnd;
 
 public sealed class NoDisplayTests

@@ -1,4 +1,8 @@
 using Melodrop.Engine.Audio;
+using Melodrop.Engine.Core;
+using Melodrop.Engine.Hosting;
+using Melodrop.Engine.Logging;
+using Melodrop.Testing;
 
 namespace Melodrop.Engine.Tests.Audio;
 
@@ -12,24 +16,25 @@ public sealed class AudioLibraryTests : IDisposable
     public void Load_OggVorbis_DecodesRateChannelsLengthAndPitch()
     {
         // fixtures/sine440.ogg: 0.5 s of a 440 Hz sine at half scale, 48 kHz mono, made with oggenc -q 2.
-        var clip = AudioClip.Load(RepositoryPaths.InTests("audio", "fixtures", "sine440.ogg"));
+        var clip = AudioClip.Load(TestClips.Sine440Ogg);
 
         Assert.Equal((48000, 1, 24000L), (clip.SampleRate, clip.Channels, clip.FrameCount));
         Assert.False(clip.IsStreamed);
+        var samples = clip.Pcm16;
         var crossings = 0;
-        for (var i = 1; i < clip.Samples.Length; i++)
+        for (var i = 1; i < samples.Length; i++)
         {
-            crossings += clip.Samples[i - 1] < 0 && clip.Samples[i] >= 0 ? 1 : 0;
+            crossings += samples[i - 1] < 0 && samples[i] >= 0 ? 1 : 0;
         }
 
         Assert.InRange(crossings, 219, 221);
-        Assert.InRange(TestClips.Peak(clip.Samples), 0.4f, 0.6f);
+        Assert.InRange(samples.Max(s => Math.Abs((int)s)) / 32768f, 0.4f, 0.6f);
     }
 
     [Fact]
     public async Task LoadFolder_MixedFiles_NamesClipsAndReportsBadFiles()
     {
-        File.Copy(RepositoryPaths.InTests("audio", "fixtures", "sine440.ogg"), Path.Combine(_folder, "xylo_1.ogg"));
+        File.Copy(TestClips.Sine440Ogg, Path.Combine(_folder, "xylo_1.ogg"));
         WavFiles.Write16(Path.Combine(_folder, "drum_1.wav"), [0, 16384, -16384, 32767], 2, 44100);
         File.WriteAllText(Path.Combine(_folder, "broken.ogg"), "not audio");
         File.WriteAllText(Path.Combine(_folder, "notes.txt"), "ignored");
@@ -40,12 +45,33 @@ public sealed class AudioLibraryTests : IDisposable
         Assert.Equal(["broken", "drum_1", "xylo_1"], library.Clips.Select(c => c.Name).Order());
         var drum = library.Get("drum_1");
         Assert.True(drum.IsReady);
-        Assert.Equal([0f, 0.5f, -0.5f, 32767 / 32768f], drum.Samples);
+        Assert.Equal([(short)0, (short)16384, (short)-16384, (short)32767], drum.Pcm16);
         Assert.Equal((44100, 2, 2L), (drum.SampleRate, drum.Channels, drum.FrameCount));
         var broken = Assert.Single(library.Failures);
         Assert.False(broken.IsReady);
         Assert.Contains("broken", broken.LoadError, StringComparison.Ordinal);
         Assert.Throws<KeyNotFoundException>(() => library.Get("Xylo_1"));
+    }
+
+    [Theory]
+    [InlineData(0.5)]
+    [InlineData(0.95)]
+    public async Task LoadFolder_TruncatedOgg_FailsWithItsReason_AndPlayingItLogsThatLine(double kept)
+    {
+        var whole = File.ReadAllBytes(TestClips.Sine440Ogg);
+        File.WriteAllBytes(Path.Combine(_folder, "cut.ogg"), whole[..(int)(whole.Length * kept)]);
+        using var host = HeadlessHost.Create();
+        var library = AudioLibrary.LoadFolder(_folder);
+        await library.Loading;
+        var source = new GameObject("Audio").AddComponent<AudioSource>();
+        source.Clip = library.Get("cut");
+
+        source.Play();
+
+        const string Reason = "Audio clip 'cut' could not be loaded: Ogg Vorbis file is cut short (it does not end with a complete end-of-stream page): cut.ogg";
+        Assert.Equal(Reason, Assert.Single(library.Failures).LoadError);
+        Assert.False(source.IsPlaying);
+        Assert.True(host.Log.Contains(LogKind.Error, Reason));
     }
 
     [Fact]

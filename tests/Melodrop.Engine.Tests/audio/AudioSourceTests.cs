@@ -27,6 +27,29 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
+    public void EnginePause_HoldsEverySoundWhereItIs_ResumeCarriesOn_HooksOncePerChange()
+    {
+        using var host = HeadlessHost.Create(configure: o => o with { AudioOutput = AudioOutput.Manual });
+        var source = new GameObject("Audio").AddComponent<AudioSource>();
+        source.Clip = TestClips.Sine("vio_1", 440, 24000);
+        source.Play();
+        host.Step();
+        Assert.True(host.Engine.Mixer.RenderOffline(4800).Max(MathF.Abs) > 0.1f);
+
+        host.Engine.Pause(true);
+        host.Engine.Pause(true);
+        Assert.True(host.Engine.IsPaused);
+        Assert.Equal(0f, host.Engine.Mixer.RenderOffline(48000).Max(MathF.Abs));
+        Assert.True(source.IsPlaying);
+
+        host.Engine.Pause(false);
+        Assert.True(host.Engine.Mixer.RenderOffline(4800).Max(MathF.Abs) > 0.1f);
+        Assert.True(source.IsPlaying);
+        host.Engine.Mixer.RenderOffline(48000);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
     public void Mute_SetBeforeFirstPlay_KeepsSourceSilentButPlaying()
     {
         using var host = HeadlessHost.Create(configure: o => o with { AudioOutput = AudioOutput.Manual });

@@ -102,7 +102,7 @@ public sealed class StreamingTests : IDisposable
     [Fact]
     public void Render_StreamedOggLoop_MatchesWholeDecodeAcrossHeadSeekAndWrap()
     {
-        var path = RepositoryPaths.InTests("audio", "fixtures", "sine440.ogg");
+        var path = TestClips.Sine440Ogg;
         var whole = AudioClip.Load(path);
         var streamed = AudioClip.Load(path, streamAboveSeconds: 0.1, headSeconds: 0.05);
         var player = new AudioPlayer(_mixer) { Clip = streamed, Loop = true };
@@ -113,7 +113,7 @@ public sealed class StreamingTests : IDisposable
         Assert.True(streamed.IsStreamed);
         for (var frame = 0; frame < 60000; frame++)
         {
-            Assert.True(Math.Abs(whole.Samples[frame % whole.Samples.Length] - heard[frame * 2]) < 1e-4, "frame " + frame);
+            Assert.True(Math.Abs((whole.Pcm16[frame % whole.Pcm16.Length] / 32768f) - heard[frame * 2]) < 1e-4, "frame " + frame);
         }
     }
 

@@ -1,10 +1,14 @@
 using Melodrop.Engine.Audio;
+using Melodrop.Testing;
 
 namespace Melodrop.Engine.Tests.Audio;
 
-/// <summary>Synthetic clips for mixer tests.</summary>
+/// <summary>Synthetic clips for mixer tests, and the one encoded fixture.</summary>
 internal static class TestClips
 {
+    /// <summary>0.5 s of a 440 Hz sine at half scale, 48 kHz mono, made with oggenc -q 2.</summary>
+    public static string Sine440Ogg => RepositoryPaths.Combine("tests", "Melodrop.Engine.Tests", "audio", "fixtures", "sine440.ogg");
+
     public static AudioClip Sine(string name, double frequency, int frames, float amplitude = 0.25f, int sampleRate = 48000)
     {
         var samples = new float[frames];

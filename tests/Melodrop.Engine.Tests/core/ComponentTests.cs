@@ -86,7 +86,7 @@ public sealed class ComponentTests
         {
             component.Frame = null;
             await gate.Task;
-            resumedFrame = Timing.Time.FrameCount;
+            resumedFrame = Melodrop.Engine.Timing.Time.FrameCount;
             resumedThread = Environment.CurrentManagedThreadId;
         };
         host.Step();
@@ -102,7 +102,7 @@ public sealed class ComponentTests
     }
 
     [Fact]
-    public void PauseAndQuit_ReachEveryCreatedComponent()
+    public void PauseAndQuit_ReachEveryCreatedComponent_PauseOncePerChange()
     {
         using var host = HeadlessHost.Create();
         var calls = new List<string>();
@@ -118,6 +118,8 @@ public sealed class ComponentTests
         template.Instantiate();
 
         host.Engine.Pause(true);
+        host.Engine.Pause(true);
+        host.Engine.Pause(false);
         host.Engine.Pause(false);
         host.Quit();
 

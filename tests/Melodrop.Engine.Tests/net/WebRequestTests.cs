@@ -3,13 +3,14 @@ using System.Security.Cryptography.X509Certificates;
 using Melodrop.Engine.Core;
 using Melodrop.Engine.Hosting;
 using Melodrop.Engine.Net;
+using Melodrop.Testing.Net;
 
 namespace Melodrop.Engine.Tests.Net;
 
 public sealed class WebRequestTests : IDisposable
 {
     private readonly HeadlessHost _host = HeadlessHost.Create();
-    private readonly TestHttpServer _server = new();
+    private readonly LoopbackHttpServer _server = new();
 
     public void Dispose()
     {
@@ -58,8 +59,12 @@ public sealed class WebRequestTests : IDisposable
     public async Task Head_ServerThatNeverAnswers_TimesOut()
     {
         _server.Hold("/probe");
+        var request = WebRequest.Head(_server.BaseUrl + "/probe", timeoutSeconds: 1).Send();
+        Assert.True(SpinWait.SpinUntil(() => !_server.Requests.IsEmpty, TimeSpan.FromSeconds(10)), "the server saw no request");
 
-        var request = await FinishAsync(WebRequest.Head(_server.BaseUrl + "/probe", timeoutSeconds: 1));
+        _host.Advance(1);
+        await request.Transfer;
+        _host.Step();
 
         Assert.Equal(("Request timeout", 0), (request.Error, request.StatusCode));
         Assert.Equal("HEAD", Assert.Single(_server.Requests).Method);
@@ -68,7 +73,8 @@ public sealed class WebRequestTests : IDisposable
     [Fact]
     public async Task Get_ConnectionRefused_ReportsError()
     {
-        var request = await FinishAsync(WebRequest.Get("http://127.0.0.1:" + TestHttpServer.FreePort() + "/"));
+        using var refused = new RefusedPort();
+        var request = await FinishAsync(WebRequest.Get(refused.BaseUrl + "/"));
 
         Assert.Contains("refused", request.Error, StringComparison.OrdinalIgnoreCase);
         Assert.Equal(0, request.StatusCode);
@@ -107,8 +113,11 @@ public sealed class WebRequestTests : IDisposable
         Directory.CreateDirectory(folder);
         await File.WriteAllBytesAsync(Path.Combine(folder, "a.png"), TestImages.Png(1, 1, [9, 8, 7, 6]));
 
-        var found = await FinishAsync(WebRequest.GetTexture("file://" + folder + "/a.png"));
-        var missing = await FinishAsync(WebRequest.GetTexture("file://" + folder + "/b.png"));
+        var found = WebRequest.GetTexture("file://" + folder + "/a.png");
+        var missing = WebRequest.GetTexture("file://" + folder + "/b.png");
+        found.AllowLocalFile = missing.AllowLocalFile = true;
+        await FinishAsync(found);
+        await FinishAsync(missing);
         var notImage = await FinishAsync(WebRequest.GetTexture(_server.BaseUrl + "/missing"));
 
         Assert.Equal([9, 8, 7, 6], found.Texture!.Pixels);
@@ -120,10 +129,12 @@ public sealed class WebRequestTests : IDisposable
     [Fact]
     public async Task Get_SelfSignedHttps_IsRejectedByDefaultCheck_AndAcceptedByPinnedCheck()
     {
-        using var https = new TestHttpsServer();
+        using var certificate = SelfSignedCertificate.ForLoopback();
+        using var https = new HostileHttpServer(certificate);
+        https.Reply("/", "secret");
 
-        var rejected = await FinishAsync(WebRequest.Get(https.Url));
-        var pinned = await FinishAsync(new WebRequestPinned(https.Certificate).Attach(WebRequest.Get(https.Url)));
+        var rejected = await FinishAsync(WebRequest.Get(https.BaseUrl + "/"));
+        var pinned = await FinishAsync(new WebRequestPinned(certificate).Attach(WebRequest.Get(https.BaseUrl + "/")));
 
         Assert.StartsWith("Unable to complete SSL connection", rejected.Error, StringComparison.Ordinal);
         Assert.Equal("", rejected.Text);

@@ -1,4 +1,5 @@
 using Melodrop.Engine.Hosting;
+using Melodrop.Engine.Logging;
 using Melodrop.Engine.Platform;
 
 namespace Melodrop.Engine.Tests.Platform;
@@ -22,6 +23,21 @@ public sealed class ApplicationTests
 
         Assert.Equal(opened ? 1 : 0, host.Urls.Opened.Count);
         Assert.Equal(opened ? 0 : 1, host.Log.Entries.Count(e => e.Kind == Logging.LogKind.Error && e.Text.StartsWith("Refusing to open")));
+    }
+
+    [Fact]
+    public void OpenUrl_NoProgramToOpenLinks_SaysSoOnceAndReportsNothingOpened()
+    {
+        using var host = HeadlessHost.Create(configure: o => o with { UrlOpener = new SystemUrlOpener("melodrop-no-such-link-opener") });
+
+        var first = Application.OpenUrl("https://example.org/a");
+        var second = Application.OpenUrl("https://example.org/b");
+
+        Assert.False(first);
+        Assert.False(second);
+        var line = Assert.Single(host.Log.Entries);
+        Assert.Equal(LogKind.Warning, line.Kind);
+        Assert.Contains("melodrop-no-such-link-opener", line.Text, StringComparison.Ordinal);
     }
 
     [Fact]

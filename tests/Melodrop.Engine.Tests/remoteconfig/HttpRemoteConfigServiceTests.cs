@@ -3,7 +3,9 @@ using Melodrop.Engine.Hosting;
 using Melodrop.Engine.Logging;
 using Melodrop.Engine.Net;
 using Melodrop.Engine.RemoteConfig;
-using Melodrop.Engine.Tests.Net;
+using Melodrop.Testing;
+using Melodrop.Testing.Json;
+using Melodrop.Testing.Net;
 
 namespace Melodrop.Engine.Tests.RemoteConfig;
 
@@ -15,7 +17,7 @@ public sealed class HttpRemoteConfigServiceTests : IDisposable
         """;
 
     private readonly HeadlessHost _host = HeadlessHost.Create();
-    private readonly TestHttpServer _server = new();
+    private readonly LoopbackHttpServer _server = new();
     private readonly List<(ConfigResponse Response, bool OnMainThread)> _completions = [];
 
     public void Dispose()
@@ -34,14 +36,19 @@ public sealed class HttpRemoteConfigServiceTests : IDisposable
         return service;
     }
 
-    /// <summary>Fetches, waits for the transfer and steps the frame that delivers the completion.</summary>
+    /// <summary>Fetches, then waits for each worker stage (the transfer, then the parse of a body) and steps
+    /// the frame that takes its result, until the completion has come.</summary>
     private async Task FetchAsync(HttpRemoteConfigService service)
     {
         var before = _completions.Count;
         service.FetchConfigs(new { }, new { });
-        await service.LastTransfer;
-        Assert.Equal(before, _completions.Count);
-        _host.Step();
+        for (var stage = 0; _completions.Count == before; stage++)
+        {
+            Assert.True(stage < 2, "a fetch completes after its transfer and its parse");
+            await service.Pending.WaitAsync(TimeSpan.FromSeconds(30));
+            _host.Step();
+        }
+
         Assert.Equal(before + 1, _completions.Count);
     }
 
@@ -74,7 +81,8 @@ public sealed class HttpRemoteConfigServiceTests : IDisposable
         _server.Reply("/rc/env-1.json", 200, Document);
         await FetchAsync(Service());
 
-        var offline = Service("http://127.0.0.1:" + TestHttpServer.FreePort());
+        using var refused = new RefusedPort();
+        var offline = Service(refused.BaseUrl);
         Assert.Equal(45, offline.AppConfig.GetInt("interstitial_time_interval"));
         await FetchAsync(offline);
 
@@ -84,22 +92,20 @@ public sealed class HttpRemoteConfigServiceTests : IDisposable
         Assert.Contains(_host.Log.Entries, e => e.Kind == LogKind.Error && e.Text.StartsWith("RemoteConfigService >> fetch of ", StringComparison.Ordinal));
     }
 
+    /// <summary>Documents the service must refuse: those of the own corpus that are no JSON object.</summary>
+    public static TheoryData<string> BadDocuments =>
+        new(HostileJson.All(generated: 45).Where(c => c.Expected is JsonVerdict.Invalid or JsonVerdict.NotAnObject).Select(c => c.Name));
+
     [Theory]
-    [InlineData("n_object_trailing_comma.json")]
-    [InlineData("n_structure_unclosed_object.json")]
-    [InlineData("n_object_single_quote.json")]
-    [InlineData("n_structure_100000_opening_arrays.json")]
-    [InlineData("n_string_invalid_utf8_after_escape.json")]
-    [InlineData("y_array_heterogeneous.json")]
-    [InlineData("y_string_unicode.json")]
-    public async Task Fetch_BadDocument_LogsErrorAndKeepsLastGoodOne(string corpusFile)
+    [MemberData(nameof(BadDocuments))]
+    public async Task Fetch_BadDocument_LogsErrorAndKeepsLastGoodOne(string name)
     {
         _server.Reply("/rc/env-1.json", 200, Document);
         var service = Service();
         await FetchAsync(service);
         var stored = File.ReadAllText(Path.Combine(CacheFolder, "remote-config-env-1.json"));
 
-        _server.Reply("/rc/env-1.json", 200, File.ReadAllBytes(Path.Combine(RepositoryPaths.Corpora, "json-test-suite", "test_parsing", corpusFile)), "application/json");
+        _server.Reply("/rc/env-1.json", 200, HostileJson.All(generated: 45).First(c => c.Name == name).Bytes, "application/json");
         await FetchAsync(service);
 
         var response = _completions[1].Response;
@@ -111,22 +117,82 @@ public sealed class HttpRemoteConfigServiceTests : IDisposable
     }
 
     [Fact]
-    public void Parse_WholeParsingCorpus_AcceptsObjectsAndRejectsTheRestWithJsonErrors()
+    public async Task Fetch_GoodDocument_IsParsedAndStoredOnAWorkerBeforeTheMainThreadTakesIt()
     {
-        foreach (var path in Directory.GetFiles(Path.Combine(RepositoryPaths.Corpora, "json-test-suite", "test_parsing")))
+        _server.Reply("/rc/env-1.json", 200, Document);
+        var service = Service();
+        service.FetchConfigs(new { }, new { });
+        await service.Pending;
+        _host.Step();
+
+        Assert.Empty(_completions);
+        Assert.False(service.AppConfig.HasKey("interstitial_time_interval"));
+        await service.Pending;
+        Assert.True(File.Exists(Path.Combine(CacheFolder, "remote-config-env-1.json")));
+        _host.Step();
+
+        Assert.Equal(new ConfigResponse(ConfigOrigin.Remote, true, ""), Assert.Single(_completions).Response);
+        Assert.Equal(45, service.AppConfig.GetInt("interstitial_time_interval"));
+    }
+
+    [Fact]
+    public async Task Fetch_ReplyAboveOneMebibyte_FailsWithTheCapAndKeepsTheLastGoodOne()
+    {
+        _server.Reply("/rc/env-1.json", 200, Document);
+        var service = Service();
+        await FetchAsync(service);
+        var huge = "{\"padding\": \"" + new string('x', HttpRemoteConfigService.MaxDocumentBytes) + "\"}";
+        _server.Reply("/rc/env-1.json", 200, huge);
+
+        await FetchAsync(service);
+
+        var response = _completions[1].Response;
+        Assert.Equal((ConfigOrigin.Remote, false, "Reply larger than 1048576 bytes: " + _server.BaseUrl + "/rc/env-1.json"), (response.Origin, response.Succeeded, response.Error));
+        Assert.Equal(45, service.AppConfig.GetInt("interstitial_time_interval"));
+        Assert.Contains(_host.Log.Entries, e => e.Kind == LogKind.Error && e.Text.EndsWith("failed: Reply larger than 1048576 bytes: " + _server.BaseUrl + "/rc/env-1.json", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task Fetch_ServerThatNeverAnswers_CompletesAtFifteenSecondsOfTheEngineClock()
+    {
+        _server.Hold("/rc/env-1.json");
+        var service = Service();
+        service.FetchConfigs(new { }, new { });
+
+        _host.Advance(HttpRemoteConfigService.FetchTimeoutSeconds - 0.1);
+        Assert.Empty(_completions);
+        _host.Advance(0.1);
+        await service.Pending.WaitAsync(TimeSpan.FromSeconds(10));
+        _host.Step();
+
+        Assert.Equal(new ConfigResponse(ConfigOrigin.Default, false, "Request timeout"), Assert.Single(_completions).Response);
+    }
+
+    [Fact]
+    public void Parse_OwnCorpus_AcceptsObjectsAndRejectsTheRestWithJsonErrors()
+    {
+        foreach (var document in HostileJson.All())
+        {
+            var accepted = Accepts(document.Text);
+            switch (document.Expected)
+            {
+                case JsonVerdict.Object:
+                    Assert.True(accepted, document.Name);
+                    break;
+                case JsonVerdict.NotAnObject or JsonVerdict.Invalid:
+                    Assert.False(accepted, document.Name);
+                    break;
+            }
+        }
+    }
+
+    [Fact]
+    public void Parse_JsonTestSuite_AcceptsObjectsAndRejectsTheRestWithJsonErrors()
+    {
+        foreach (var path in Directory.GetFiles(RepositoryPaths.JsonTestSuite))
         {
             var name = Path.GetFileName(path);
-            var text = System.Text.Encoding.UTF8.GetString(File.ReadAllBytes(path));
-            var accepted = true;
-            try
-            {
-                RemoteConfigValues.Parse(text);
-            }
-            catch (JsonException)
-            {
-                accepted = false;
-            }
-
+            var accepted = Accepts(System.Text.Encoding.UTF8.GetString(File.ReadAllBytes(path)));
             if (name.StartsWith("n_", StringComparison.Ordinal))
             {
                 Assert.False(accepted, name);
@@ -135,6 +201,20 @@ public sealed class HttpRemoteConfigServiceTests : IDisposable
             {
                 Assert.True(accepted, name);
             }
+        }
+    }
+
+    /// <summary>Whether the document parses; any failure other than a JSON error fails the test.</summary>
+    private static bool Accepts(string text)
+    {
+        try
+        {
+            RemoteConfigValues.Parse(text);
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
         }
     }
 

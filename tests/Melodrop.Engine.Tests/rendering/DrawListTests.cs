@@ -58,7 +58,7 @@ public sealed class DrawListTests
     }
 
     [Fact]
-    public void Build_SkipsInactiveAndTransparent_TintsPressedButton_KeepsRotation()
+    public void Build_SkipsInactiveAndTransparent_TintsPressedButton_RingsItsFocus_KeepsRotation()
     {
         using var host = HeadlessHost.Create();
         host.SetScreenSize(1920, 1080);
@@ -71,10 +71,15 @@ public sealed class DrawListTests
         host.PointerDown(0, new Vector2(960, 540));
         host.Step();
 
-        var item = Assert.Single(host.Engine.BuildDrawList().Items.ToArray());
+        var items = host.Engine.BuildDrawList().Items.ToArray();
 
+        // The press gave the button the focus: a glow behind it, a ring over it.
+        Assert.Equal([DrawKind.Glow, DrawKind.Image, DrawKind.Ring], items.Select(i => i.Kind));
+        var item = items[1];
         Assert.Equal(button.PressedColor, item.Color);
         Assert.Equal(new Vector2(960 + 50, 540 - 100), item.Corners.BottomLeft);
+        Assert.Equal(item.Corners.Center, items[2].Corners.Center);
+        Assert.True(items[2].Corners.Bounds.Width > 200f, "the ring does not go round the button");
     }
 
     [Fact]

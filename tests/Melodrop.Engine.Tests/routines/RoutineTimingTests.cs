@@ -137,6 +137,35 @@ public sealed class RoutineTimingTests
         probe.Mark();
     }
 
+    [Fact]
+    public void StartOnEndedHandle_RunsAgainOnTheSameHandle_WithTheSameTiming()
+    {
+        using var host = HeadlessHost.Create();
+        var component = TestComponent.On();
+        var frames = new List<int>();
+        var handle = component.StartRoutine(Marked(frames, new WaitForSeconds(0.1f)));
+        Assert.Throws<InvalidOperationException>(() => component.StartRoutine(Nested(), handle));
+        host.Step(7);
+        Assert.True(handle.IsDone);
+
+        // Started again from a frame hook (frame 8): its first step runs at once, and its wait ends six frames later.
+        component.Frame = () => Assert.Same(handle, component.StartRoutine(Marked(frames, new WaitForSeconds(0.1f)), handle));
+        host.Step(1);
+        component.Frame = null;
+        host.Step(7);
+
+        Assert.Equal([0, 6, 8, 14], frames);
+        Assert.True(handle.IsDone);
+        Assert.Throws<InvalidOperationException>(() => TestComponent.On("other").StartRoutine(Nested(), handle));
+    }
+
+    private static IEnumerator Marked(List<int> frames, object wait)
+    {
+        frames.Add(Time.FrameCount);
+        yield return wait;
+        frames.Add(Time.FrameCount);
+    }
+
     private static IEnumerator Nested()
     {
         yield return null;

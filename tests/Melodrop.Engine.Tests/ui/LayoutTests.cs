@@ -30,6 +30,49 @@ public sealed class LayoutTests
         AssertRect(new Rect(0, 0, width, height), rect.ScreenRect);
     }
 
+    [Theory]
+    [InlineData(1280, 720, ScreenMatchMode.Expand, 1280f / 1920f)]
+    [InlineData(1024, 768, ScreenMatchMode.Expand, 1024f / 1920f)]
+    [InlineData(2560, 1080, ScreenMatchMode.Expand, 1f)]
+    [InlineData(720, 720, ScreenMatchMode.Expand, 720f / 1920f)]
+    [InlineData(1024, 768, ScreenMatchMode.Shrink, 768f / 1080f)]
+    [InlineData(2560, 1080, ScreenMatchMode.Shrink, 2560f / 1920f)]
+    public void CanvasScaler_ExpandAndShrink_ReferenceAreaInsideOrCoveringTheWindow(int width, int height, ScreenMatchMode mode, float scale)
+    {
+        using var host = HeadlessHost.Create();
+        host.SetScreenSize(width, height);
+        var canvas = UiBuilder.Canvas();
+        canvas.GetComponent<CanvasScaler>()!.ScreenMatch = mode;
+
+        var size = ((RectTransform)canvas.Transform).Size;
+        Assert.Equal(scale, canvas.GetComponent<Canvas>()!.ScaleFactor, 4);
+        AssertRect(new Rect(0, 0, width, height), ((RectTransform)canvas.Transform).ScreenRect);
+        if (mode == ScreenMatchMode.Expand)
+        {
+            Assert.True(size.X >= 1919.9f && size.Y >= 1079.9f, "the canvas " + size + " cuts the reference area");
+        }
+        else
+        {
+            Assert.True(size.X <= 1920.1f && size.Y <= 1080.1f, "the canvas " + size + " is larger than the reference area");
+        }
+    }
+
+    [Theory]
+    [InlineData(false, 400f, 225f)]
+    [InlineData(true, 1600f / 3f, 300f)]
+    public void Image_PreserveAspectOrEnvelope_DrawsTheSpriteAtItsShapeCentred(bool envelope, float width, float height)
+    {
+        using var host = HeadlessHost.Create();
+        var image = UiBuilder.Rect(UiBuilder.Canvas(), "bg", Vector2.Zero, new Vector2(400, 300)).GetComponent<Image>()!;
+        image.Sprite = new Sprite("art/bg.svg", new Vector2(1920, 1080));
+        image.PreserveAspect = !envelope;
+        image.Envelope = envelope;
+
+        var drawn = image.DrawRect(image.RectTransform.Rect);
+
+        AssertRect(new Rect(-width / 2, -height / 2, width, height), drawn);
+    }
+
     /// <summary>Anchors, pivots and offsets at three window sizes; expected rectangles are in reference
     /// units relative to the screen's bottom-left corner, scaled by s = height / 1080.</summary>
     public static TheoryData<string, int, int, Vector2, Vector2, Vector2, Vector2, Vector2, Rect> Layouts()

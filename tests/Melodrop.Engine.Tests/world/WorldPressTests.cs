@@ -30,6 +30,24 @@ public sealed class WorldPressTests
         Assert.True(Vector3.Distance(screen, camera.WorldToScreenPoint(got)) < 1e-3f);
     }
 
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(720, 720)]
+    [InlineData(2560, 1080)]
+    public void Camera_MinimumVisibleWidth_NarrowWindowShowsThatWidthAndMore(int width, int height)
+    {
+        using var host = HeadlessHost.Create();
+        host.SetScreenSize(width, height);
+        var camera = MainCamera();
+        camera.OrthographicSize = 5.4f;
+        camera.MinimumVisibleWidth = 19.2f;
+
+        var corner = camera.ScreenToWorldPoint(new Vector3(width, height, 10));
+
+        Assert.Equal(Math.Max(9.6f, 5.4f * width / height), corner.X, 3);
+        Assert.Equal(Math.Max(5.4f, 9.6f * height / width), corner.Y, 3);
+    }
+
     [Fact]
     public void Bow_DraggedOverStrings_GetsPressEvents_WhileStringsStillGetEnter()
     {

@@ -62,6 +62,23 @@ public sealed class DraggerTests
     }
 
     [Fact]
+    public void OnLateFrame_WindowResizedWhileShown_ClampFollowsTheNewEdge()
+    {
+        using var stage = InstrumentStage.Show(ViolinTemplate.Build);
+        var bow = stage.Bow.Transform;
+        stage.Host.SetScreenSize(960, 720);
+        stage.Host.Step();
+        var press = stage.Host.ScreenCenterOf(stage.Bow.GameObject) - new Vector2(3f * PixelsPerUnit, 0f);
+
+        stage.Host.PointerDown(0, press);
+        stage.Host.Step();
+        stage.Host.PointerMove(0, new Vector2(959f, 360f));
+        stage.Host.Step(60);
+
+        Assert.Equal(480f / PixelsPerUnit, bow.Position.X, 4);
+    }
+
+    [Fact]
     public void GetMousePos_PointerDown_WorldPointWithZeroZ()
     {
         using var stage = InstrumentStage.Show(ViolinTemplate.Build);

@@ -1,6 +1,7 @@
 using Melodrop.Engine.Audio;
 using Melodrop.Game.Scenes;
 using Melodrop.Game.Shell;
+using Melodrop.Testing;
 
 namespace Melodrop.Game.Tests.Instruments;
 

@@ -103,6 +103,28 @@ public sealed class InstrumentScreenTests
     }
 
     [Fact]
+    public void ViolinBow_FirstVisitAndEveryLaterVisit_StartsAtRest()
+    {
+        using var game = GameFixture.Start(seed: 2);
+        game.TapToSelection("GameCanvas/MainMenu/Play");
+        game.Tap("GameCanvas/Selection/Next");
+        game.TapAndWait("GameCanvas/Selection/Page2/Slot8");
+        var bow = game.Screens.violinStick!;
+        var rest = bow.GetComponent<Dragger>()!.initialPosition;
+        Assert.Equal(Melodrop.Game.Scenes.GameScene.BowRest, rest);
+        Assert.Equal(rest, bow.Transform.Position);
+
+        game.Host.Tap(game.Host.ScreenCenterOf(game.Screens.GamePlay.Instrument!.Find("String_2")!));
+        Assert.NotEqual(rest, bow.Transform.Position);
+        game.TapAndWait("GameCanvas/GamePlay/BarPage1/Slot0");
+        game.TapAndWait("GameCanvas/GamePlay/Next");
+        game.TapAndWait("GameCanvas/GamePlay/BarPage2/Slot8");
+
+        Assert.Equal(rest, bow.Transform.Position);
+        Assert.Equal(Vector3.Zero, bow.Transform.LocalEulerAngles);
+    }
+
+    [Fact]
     public void TweenAnimate_AfterSwitch_RestoresTheScaleRecordedAtTheLastShow()
     {
         using var scene = InstrumentScene.Show(InstrumentType.Piano);

@@ -1,6 +1,6 @@
-using Melodrop.Desktop.Tests.EndToEnd;
 using Melodrop.Engine.Audio;
 using Melodrop.Game.Shell;
+using Melodrop.SoundRender.Audio;
 
 namespace Melodrop.Game.Tests.Instruments;
 
@@ -39,7 +39,8 @@ public sealed class PitchOrderTests
                 mixer.RenderOffline(mixer.SampleRate / 10);
                 scene.Tap(table[number].Control);
                 var sound = mixer.RenderOffline(mixer.SampleRate / 2);
-                pitches.Add(Pitch.MidiOf(Pitch.Fundamental(Mono(sound, mixer.SampleRate / 5, mixer.SampleRate / 4), mixer.SampleRate)));
+                var mono = Mono(sound, mixer.SampleRate / 5, mixer.SampleRate / 4);
+                pitches.Add(PitchDetector.MidiOf(PitchDetector.Fundamental(mono, mixer.SampleRate, 0, mono.Length - (mixer.SampleRate / 50) - 2)));
             }
 
             for (var i = 1; i < pitches.Count; i++)

@@ -27,16 +27,18 @@ public sealed class ViolinTests
     }
 
     [Fact]
-    public void OnFrame_HeldTouch_BowPictureEasesTowardFingerOnlyAfterTheTouchBegan()
+    public void OnFrame_HeldTouch_GlowShowsAndEasesTowardFingerOnlyAfterTheTouchBegan()
     {
         using var stage = InstrumentStage.Show(ViolinTemplate.Build);
-        var picture = (RectTransform)stage.Control("Bow").Transform;
+        var picture = (RectTransform)stage.Control("Glow").Transform;
         var rest = picture.AnchoredPosition;
         var finger = stage.At("String_1");
+        Assert.False(picture.GameObject.ActiveSelf);
 
         stage.Host.PointerDown(0, finger);
         stage.Host.Step();
         Assert.Equal(rest, picture.AnchoredPosition);
+        Assert.True(picture.GameObject.ActiveSelf);
 
         stage.Host.Step(600);
         var reached = picture.WorldCorners.Center;
@@ -47,6 +49,22 @@ public sealed class ViolinTests
         var after = picture.AnchoredPosition;
         stage.Host.Step(10);
         Assert.Equal(after, picture.AnchoredPosition);
+        Assert.False(picture.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void OnKeyStroke_StringKey_BowGoesToThatStringNotToTheLastMousePoint()
+    {
+        using var stage = InstrumentStage.Show(ViolinTemplate.Build);
+        stage.Host.Tap(new Vector2(40f, 40f));
+
+        stage.Host.PressKey(Melodrop.Engine.Input.Key.Alpha2);
+
+        var middle = Melodrop.Engine.World.Camera.Main!.ScreenToWorldPoint(new Vector3(stage.At("String_2"), 0f));
+        Assert.Equal(middle.X, stage.Bow.Transform.Position.X, 3);
+        Assert.Equal(middle.Y, stage.Bow.Transform.Position.Y, 3);
+        Assert.Equal(Dragger.DragRotation, stage.Bow.Transform.LocalEulerAngles);
+        Assert.Equal(["vio_2"], stage.Heard());
     }
 
     [Fact]

@@ -18,21 +18,43 @@ public sealed class XylophoneTests
     }
 
     [Fact]
-    public void OnPointerUp_BarsEnteredBySliding_StayNarrowUntilTheirOwnTouchEnds()
+    public void Narrowing_LastsWhileTheFingerIsOnTheBar_UntilItLeavesOrItsTouchEnds()
     {
         using var stage = InstrumentStage.Show(XylophoneTemplate.Build);
 
-        stage.Slide("Bar_1", "Bar_2", "Bar_3");
-
+        stage.Host.PointerDown(0, stage.At("Bar_1"));
+        stage.Host.Step();
+        stage.Host.PointerMove(0, stage.At("Bar_2"));
+        stage.Host.Step();
         Assert.Equal(Vector3.One, stage.Control("Bar_1").Transform.LocalScale);
         Assert.Equal(_narrowed, stage.Control("Bar_2").Transform.LocalScale);
+        stage.Host.PointerMove(0, stage.At("Bar_3"));
+        stage.Host.Step();
+        Assert.Equal(Vector3.One, stage.Control("Bar_2").Transform.LocalScale);
         Assert.Equal(_narrowed, stage.Control("Bar_3").Transform.LocalScale);
+        stage.Up();
+
+        Assert.All(Enumerable.Range(1, 8), n => Assert.Equal(Vector3.One, stage.Control("Bar_" + n).Transform.LocalScale));
 
         stage.Down("Bar_2");
         stage.Host.Step(30);
         Assert.Equal(_narrowed, stage.Control("Bar_2").Transform.LocalScale);
         stage.Up();
         Assert.Equal(Vector3.One, stage.Control("Bar_2").Transform.LocalScale);
+    }
+
+    [Fact]
+    public void OnPointerEnter_SoundMissing_EndsBeforeParticleAndNarrowing()
+    {
+        using var stage = InstrumentStage.Show(XylophoneTemplate.Build);
+        stage.Audio.sounds = [.. stage.Audio.sounds.Where(s => s.name != "xylo_3")];
+
+        stage.Down("Bar_3");
+
+        Assert.Empty(stage.Heard());
+        Assert.Equal(0, InstrumentStage.Plays(stage.Effects.XylophoneParticleSystem[2]));
+        Assert.Equal(Vector3.One, stage.Control("Bar_3").Transform.LocalScale);
+        Assert.True(stage.Host.Log.Contains(Melodrop.Engine.Logging.LogKind.Error, "AudioManager >> no sound named \"xylo_3\""));
     }
 
     [Theory]

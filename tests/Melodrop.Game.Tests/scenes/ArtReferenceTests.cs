@@ -6,6 +6,7 @@ using Melodrop.Engine.Particles;
 using Melodrop.Engine.UI;
 using Melodrop.Engine.World;
 using Melodrop.Game.Shell;
+using Melodrop.Testing;
 
 namespace Melodrop.Game.Tests.Scenes;
 

@@ -7,7 +7,7 @@ namespace Melodrop.Game.Tests.Scenes;
 public sealed class FirstScreenTests
 {
     [Fact]
-    public void FirstLaunch_ShowsPrivacyPopUp_PolicyLinkKeepsItOpen_AcceptStoresTrueAndShowsMenu()
+    public void FirstLaunch_ShowsPrivacyPopUp_PolicyLinkAfterTheGateKeepsItOpen_AcceptStoresTrueAndShowsMenu()
     {
         using var game = GameFixture.Start(privacyShown: null);
         Assert.True(game.IsShown(ScreenManager.PrivacyScreen));
@@ -15,8 +15,12 @@ public sealed class FirstScreenTests
         Assert.False(game.IsPlaying(MainMenu.MusicName));
 
         game.Tap("GameCanvas/PrivacyPopUp/Panel/PrivacyPolicy");
+        Assert.Empty(game.Host.Urls.Opened);
+        Assert.True(game.Screens.parentsGateway!.GameObject.ActiveSelf);
+        game.PassGate();
         Assert.Equal([new Uri(GameFixture.Links.PrivacyPolicyUrl)], game.Host.Urls.Opened);
         Assert.True(game.IsShown(ScreenManager.PrivacyScreen));
+        Assert.False(game.Screens.settings!.GameObject.ActiveSelf);
 
         game.Tap("GameCanvas/PrivacyPopUp/Panel/Accept");
         Assert.Equal("True", game.Host.Settings.GetString(ScreenManager.PrivacyPolicyShownKey));

@@ -1,5 +1,6 @@
 using Melodrop.SoundRender.Audio;
-using NVorbis;
+using Melodrop.Testing;
+using Melodrop.Testing.Audio;
 
 namespace Melodrop.Game.Tests.Scenes;
 
@@ -9,31 +10,7 @@ internal static class ShippedLoudness
 {
     public static double Measure(string name, bool music)
     {
-        var channels = Decode(Path.Combine(RepositoryPaths.Assets, "audio", name + ".ogg"));
+        var channels = OggFile.Decode(Path.Combine(RepositoryPaths.Assets, "audio", name + ".ogg")).Channels;
         return music ? LoudnessMeter.Integrated(channels) : LoudnessMeter.MomentaryMax(channels);
-    }
-
-    private static float[][] Decode(string path)
-    {
-        using var reader = new VorbisReader(path);
-        var interleaved = new float[reader.TotalSamples * reader.Channels];
-        var read = 0;
-        int count;
-        while (read < interleaved.Length && (count = reader.ReadSamples(interleaved, read, interleaved.Length - read)) > 0)
-        {
-            read += count;
-        }
-
-        var channels = new float[reader.Channels][];
-        for (var c = 0; c < channels.Length; c++)
-        {
-            channels[c] = new float[read / reader.Channels];
-            for (var i = 0; i < channels[c].Length; i++)
-            {
-                channels[c][i] = interleaved[(i * reader.Channels) + c];
-            }
-        }
-
-        return channels;
     }
 }

@@ -1,3 +1,4 @@
+using Melodrop.Engine.Input;
 using Melodrop.Game.Scenes;
 using Melodrop.Game.Shell;
 
@@ -43,26 +44,54 @@ public sealed class SideScreenTests
     }
 
     [Fact]
-    public void Gate_WrongThenRightAnswer_PassesWithTheSameQuestion()
+    public void Gate_WrongAnswer_ShakesClearsAndAsksAnother_ThenTheRightAnswerPasses()
     {
         using var game = GameFixture.Start();
         game.Tap("GameCanvas/MainMenu/Settings");
-        var question = game.Screens.parentsGateway!.questionText!.Content;
+        var gate = game.Screens.parentsGateway!;
+        var panel = gate.panel!;
+        var rest = panel.AnchoredPosition;
+        var question = gate.questionText!.Content;
 
         TypeAnswer(game, "0" + RightAnswer(game));
         game.Tap(Gate + "Submit");
-        Assert.Equal(question, game.Screens.parentsGateway.questionText.Content);
-        Assert.Equal("0" + RightAnswer(game), game.Screens.parentsGateway.answerText!.Content);
 
-        for (var i = 0; i < 4; i++)
-        {
-            game.Tap(Gate + "Erase");
-        }
+        Assert.True(game.Host.Log.Contains("failed"));
+        Assert.Equal(ParentGateway.Placeholder, gate.answerText!.Content);
+        Assert.NotEqual(question, gate.questionText.Content);
+        Assert.NotEqual(rest, panel.AnchoredPosition);
+        game.Host.Advance(0.5);
+        Assert.Equal(rest, panel.AnchoredPosition);
 
         TypeAnswer(game, RightAnswer(game));
         game.Tap(Gate + "Submit");
-        Assert.False(game.Screens.parentsGateway.GameObject.ActiveSelf);
+        Assert.False(gate.GameObject.ActiveSelf);
         Assert.True(game.Screens.settings!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Gate_ComputerKeys_DigitsOfBothRowsBackspaceAndEnter()
+    {
+        using var game = GameFixture.Start();
+        var gate = game.Screens.parentsGateway!;
+        gate.Questions = ["What is 40 + 7?"];
+        gate.Answers = ["47"];
+        game.Tap("GameCanvas/MainMenu/Settings");
+        game.Tap(Gate + "Key3");
+
+        game.Host.PressKey(Key.Backspace);
+        Assert.Equal(ParentGateway.Placeholder, gate.answerText!.Content);
+        game.Host.PressKey(Key.Alpha4);
+        game.Host.PressKey(Key.Keypad9);
+        game.Host.PressKey(Key.Backspace);
+        game.Host.PressKey(Key.Keypad7);
+        Assert.Equal("47", gate.answerText.Content);
+        game.Host.PressKey(Key.Enter);
+        game.Host.Step(2);
+
+        Assert.True(game.Host.Log.Contains("sucess"));
+        Assert.True(game.Screens.settings!.GameObject.ActiveSelf);
+        Assert.DoesNotContain("failed", game.Host.Log.Lines);
     }
 
     [Theory]
@@ -99,8 +128,6 @@ public sealed class SideScreenTests
         Assert.False(gate.IsUnlocked);
         Assert.True(gate.GameObject.ActiveSelf);
 
-        game.Tap(Gate + "Erase");
-        game.Tap(Gate + "Erase");
         TypeAnswer(game, "7");
         game.Tap(Gate + "Submit");
         Assert.False(gate.GameObject.ActiveSelf);
@@ -158,16 +185,28 @@ public sealed class SideScreenTests
         Assert.True(game.Screens.settings!.GameObject.ActiveSelf);
     }
 
-    [Fact]
-    public void RateUs_RateOpensStoreListing_LaterCloses()
+    [Theory]
+    [InlineData("Rate")]
+    [InlineData("Star4")]
+    public void RateUs_RateOrAStar_OpensStoreListingOnlyAfterTheGate_LaterCloses(string control)
     {
         using var game = GameFixture.Start();
         var rateus = game.Screens.rateus!;
-
+        var gate = game.Screens.parentsGateway!;
         rateus.GameObject.SetActive(true);
-        game.Tap("RateUs/Panel/Rate");
+
+        game.Tap("RateUs/Panel/" + control);
+        Assert.True(gate.GameObject.ActiveSelf);
+        game.Tap(Gate + "Close");
+        game.Host.Step(2);
+        Assert.Empty(game.Host.Urls.Opened);
+        Assert.True(rateus.GameObject.ActiveSelf);
+
+        game.Tap("RateUs/Panel/" + control);
+        game.PassGate();
         Assert.Equal([new Uri("https://store.example.org/store/apps/details?id=com.pombogames.melodrop")], game.Host.Urls.Opened);
         Assert.False(rateus.GameObject.ActiveSelf);
+        Assert.False(game.Screens.settings!.GameObject.ActiveSelf);
 
         rateus.GameObject.SetActive(true);
         game.Tap("RateUs/Panel/Later");
@@ -238,24 +277,12 @@ public sealed class SideScreenTests
     private static void OpenSettings(GameFixture game)
     {
         game.Tap("GameCanvas/MainMenu/Settings");
-        TypeAnswer(game, RightAnswer(game));
-        game.Tap(Gate + "Submit");
-        game.Host.Step(2);
+        game.PassGate();
     }
 
-    private static string RightAnswer(GameFixture game)
-    {
-        var gate = game.Screens.parentsGateway!;
-        return gate.Answers[gate.Questions.IndexOf(gate.questionText!.Content)];
-    }
+    private static string RightAnswer(GameFixture game) => game.GateAnswer();
 
     private static string WrongAnswer(GameFixture game) => RightAnswer(game) + "1";
 
-    private static void TypeAnswer(GameFixture game, string digits)
-    {
-        foreach (var digit in digits)
-        {
-            game.Tap(Gate + "Key" + digit);
-        }
-    }
+    private static void TypeAnswer(GameFixture game, string digits) => game.TypeOnGate(digits);
 }

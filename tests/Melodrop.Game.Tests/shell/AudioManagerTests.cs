@@ -47,13 +47,13 @@ public sealed class AudioManagerTests
     [Theory]
     [InlineData("missing")]
     [InlineData("A")]
-    public void PlayAndStop_UnknownName_LogErrorAndPlayNothing(string name)
+    public void PlayAndStop_UnknownName_LogErrorPlayNothingAndEndTheHandler(string name)
     {
         using var host = HeadlessHost.Create();
         var manager = Build(host, Entry("a"));
 
-        manager.Play(name);
-        manager.Stop(name);
+        Assert.Throws<InvalidOperationException>(() => manager.Play(name));
+        Assert.Throws<InvalidOperationException>(() => manager.Stop(name));
         host.Step();
 
         Assert.Equal(0, host.Engine.Mixer.Starts.Count);

@@ -2,6 +2,7 @@ using Melodrop.Engine.Audio;
 using Melodrop.Game.Instruments;
 using Melodrop.Game.Scenes;
 using Melodrop.Game.Shell;
+using Melodrop.Testing;
 
 namespace Melodrop.Game.Tests.Shell;
 

@@ -1,7 +1,7 @@
-using Melodrop.Desktop.Tests.EndToEnd;
 using Melodrop.Engine.Core;
 using Melodrop.Game.Scenes;
 using Melodrop.Game.Shell;
+using Melodrop.Testing.Window;
 
 namespace Melodrop.Game.Tests.Window;
 
@@ -13,37 +13,35 @@ public sealed class GameWindowTests
     {
         var missing = WindowSession.MissingTools();
         Skip.If(missing is not null, missing);
-        var folder = Path.Combine(RepositoryPaths.Root, "out", "screens");
-        Directory.CreateDirectory(folder);
         using var window = await WindowSession.StartAsync(SplashScene.SceneName);
         bool Shown(int screen) => ScreenManager.Instance is { } screens && screens.screensTest[screen].ActiveSelf && !screens.transition!.GameObject.ActiveSelf;
 
         await window.UntilAsync(() => GameObject.FindObjectOfType<SplashScene>() is not null);
-        Shot(window, folder, "splash.png");
+        Shot(window, "splash.png");
 
         await window.UntilAsync(() => Shown(ScreenManager.PrivacyScreen));
-        Shot(window, folder, "privacy.png");
+        Shot(window, "privacy.png");
         await window.ClickAsync("GameCanvas/PrivacyPopUp/Panel/Accept");
         await window.UntilAsync(() => Shown(ScreenManager.MainMenuScreen));
-        Shot(window, folder, "main_menu.png");
+        Shot(window, "main_menu.png");
 
         await window.ClickAsync("GameCanvas/MainMenu/Play");
         await window.UntilAsync(() => Shown(ScreenManager.SelectionScreen), settleFrames: 40);
         if (await window.OnMainAsync(() => ScreenManager.Require().rateus!.GameObject.ActiveSelf))
         {
-            Shot(window, folder, "rate_us.png");
+            Shot(window, "rate_us.png");
             await window.ClickAsync("RateUs/Panel/Later");
             await window.UntilAsync(() => !ScreenManager.Require().rateus!.GameObject.ActiveSelf);
         }
 
-        Shot(window, folder, "selection_page1.png");
+        Shot(window, "selection_page1.png");
         await window.ClickAsync("GameCanvas/Selection/Next");
         await window.UntilAsync(() => window.Find("GameCanvas/Selection/Page2").ActiveSelf);
-        Shot(window, folder, "selection_page2.png");
+        Shot(window, "selection_page2.png");
 
         await window.ClickAsync("GameCanvas/Selection/Page2/Slot8");
         await window.UntilAsync(() => Shown(ScreenManager.GamePlayScreen), settleFrames: 40);
-        Shot(window, folder, "instrument_violin.png");
+        Shot(window, "instrument_violin.png");
         await window.ClickAsync("GameCanvas/GamePlay/Back");
         await window.UntilAsync(() => Shown(ScreenManager.SelectionScreen), settleFrames: 5);
         if (await window.OnMainAsync(() => ScreenManager.Require().rateus!.GameObject.ActiveSelf))
@@ -55,7 +53,7 @@ public sealed class GameWindowTests
         await window.UntilAsync(() => Shown(ScreenManager.MainMenuScreen), settleFrames: 5);
         await window.ClickAsync("GameCanvas/MainMenu/MoreGames");
         await window.UntilAsync(() => ScreenManager.Require().moreGames!.GameObject.ActiveSelf);
-        Shot(window, folder, "more_games.png");
+        Shot(window, "more_games.png");
         await window.ClickAsync("MoreGames/Panel/Close");
         await window.UntilAsync(() => !ScreenManager.Require().moreGames!.GameObject.ActiveSelf, settleFrames: 2);
 
@@ -68,7 +66,7 @@ public sealed class GameWindowTests
         });
         await window.ClickAsync("ParentGate/Panel/Key" + answer[0]);
         await window.UntilAsync(() => ScreenManager.Require().parentsGateway!.answerText!.Content == answer[..1]);
-        Shot(window, folder, "parent_gate.png");
+        Shot(window, "parent_gate.png");
         foreach (var digit in answer[1..])
         {
             await window.ClickAsync("ParentGate/Panel/Key" + digit);
@@ -77,16 +75,16 @@ public sealed class GameWindowTests
         await window.UntilAsync(() => ScreenManager.Require().parentsGateway!.answerText!.Content == answer, settleFrames: 2);
         await window.ClickAsync("ParentGate/Panel/Submit");
         await window.UntilAsync(() => ScreenManager.Require().settings!.GameObject.ActiveSelf);
-        Shot(window, folder, "settings.png");
+        Shot(window, "settings.png");
         await window.ClickAsync("Settings/Panel/Sound");
         await window.UntilAsync(() => ScreenManager.Require().settings!.soundImage!.Sprite == ScreenManager.Require().settings!.soundOff);
-        Shot(window, folder, "settings_sound_off.png");
+        Shot(window, "settings_sound_off.png");
     }
 
     /// <summary>Takes the screenshot and checks that it holds a picture, not a blank or uniform window.</summary>
-    private static void Shot(WindowSession window, string folder, string name)
+    private static void Shot(WindowSession window, string name)
     {
-        var path = Path.Combine(folder, name);
+        var path = Screenshots.PathOf("menus-" + name);
         window.Screenshot(path);
         var colours = int.Parse(Tools.Run("identify", ["-format", "%k", path]).Trim(), System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(colours > 500, name + " shows only " + colours + " colours");

@@ -1,14 +1,14 @@
-using System.Runtime.InteropServices;
 using Melodrop.Desktop;
-using Melodrop.Desktop.Tests.EndToEnd;
 using Melodrop.Engine.Audio;
 using Melodrop.Engine.Core;
 using Melodrop.Engine.Platform;
 using Melodrop.Engine.Settings;
 using Melodrop.Engine.UI;
 using Melodrop.Game.Scenes;
-using Zorvan;
+using Melodrop.Testing;
+using Melodrop.Testing.Window;
 using Zorvan.Core;
+using Zorvan;
 
 namespace Melodrop.Game.Tests.Window;
 
@@ -17,7 +17,7 @@ namespace Melodrop.Game.Tests.Window;
 /// the test can read the scene. Work for the game goes through the engine's main-thread queue; the test
 /// clicks with xdotool and takes screenshots of the window with ImageMagick.
 /// </summary>
-internal sealed partial class WindowSession : IDisposable
+internal sealed class WindowSession : IDisposable
 {
     private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(60);
 
@@ -32,14 +32,13 @@ internal sealed partial class WindowSession : IDisposable
     {
         _display = display;
         _dataFolder = Directory.CreateTempSubdirectory("melodrop-window-").FullName;
-        // The host's display check reads the managed environment, the window library the native one.
-        Environment.SetEnvironmentVariable("DISPLAY", display.Name);
-        _ = NativeEnvironment.SetEnv("DISPLAY", display.Name, 1);
+        GameThread.UseDisplay(display.Name);
         var engineOptions = new EngineOptions
         {
             App = new AppFacts { PersistentDataPath = _dataFolder },
             Settings = new MemorySettingsStore(),
             Random = new SeededRandom(5),
+            TimeProvider = TimeProvider.System,
         };
         var desktopOptions = new DesktopOptions { AssetsFolder = RepositoryPaths.Assets, FirstScene = firstScene, Title = "Melodrop window test" };
         _thread = new Thread(() =>
@@ -64,24 +63,7 @@ internal sealed partial class WindowSession : IDisposable
     }
 
     /// <summary>Runs <paramref name="read"/> on the game's main thread at the start of the next frame.</summary>
-    public Task<T> OnMainAsync<T>(Func<T> read)
-    {
-        var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
-        _engine!.MainThread.Post(
-            _ =>
-            {
-                try
-                {
-                    done.SetResult(read());
-                }
-                catch (Exception e)
-                {
-                    done.SetException(e);
-                }
-            },
-            null);
-        return done.Task.WaitAsync(_timeout);
-    }
+    public Task<T> OnMainAsync<T>(Func<T> read) => GameThread.RunAsync(_engine!, read, _timeout);
 
     /// <summary>Completes once <paramref name="condition"/> holds, checked once per frame, and
     /// <paramref name="settleFrames"/> more frames have been drawn.</summary>
@@ -155,11 +137,5 @@ internal sealed partial class WindowSession : IDisposable
         ZorvanResources.Register(engine.Assets, new SdkSettings());
         GameContent.Register(engine, audio, GameFixture.Links);
         _started.SetResult(engine);
-    }
-
-    private static partial class NativeEnvironment
-    {
-        [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-        public static partial int SetEnv(string name, string value, int overwrite);
     }
 }

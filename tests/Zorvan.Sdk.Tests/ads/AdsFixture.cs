@@ -1,4 +1,5 @@
 using Melodrop.Engine.Hosting;
+using Melodrop.Testing.Sdk;
 using Zorvan.Core.Modules;
 using Zorvan.Sdk.Tests.Core;
 
@@ -38,7 +39,7 @@ internal sealed class AdsFixture : IDisposable
     public FakeBanner Banner => (FakeBanner)Ads!.DefaultBanner!;
 
     /// <summary>Starts the SDK. With <paramref name="withAds"/> false no ads module is in the list;
-    /// <paramref name="extra"/> makes one more module once the static state is fresh.</summary>
+    /// <paramref name="extra"/> makes one more module once the engine is made.</summary>
     public static AdsFixture Start(string model = Phone, bool withAds = true, bool peer = false, bool withInterstitial = true, bool withBanner = false, Func<Module>? extra = null)
     {
         var host = ManagerFixture.CreateHost(o => o with { Device = o.Device with { Model = model } });

@@ -5,7 +5,6 @@ using Zorvan.Sdk.Tests.RemoteConfig;
 
 namespace Zorvan.Sdk.Tests.Ads;
 
-[Collection(SdkCollection.Name)]
 public sealed class AdsRemoteConfigTests
 {
     [Theory]
@@ -24,6 +23,19 @@ public sealed class AdsRemoteConfigTests
         var held = "Ad will be allowed to display after " + now.AddSeconds(heldSeconds).ToString("G", CultureInfo.CurrentCulture);
         Assert.True(fixture.Host.Log.Contains("Refreshed RC : interstitial_time_interval = 60"));
         Assert.Equal([(LogKind.Error, held)], LinesOf(fixture, () => Ads_Core.CanShowInterstitial()));
+    }
+
+    [Fact]
+    public void ResetInterstitialTime_RemoteIntervalNotANumber_KeepsTheAssetsInterval()
+    {
+        using var fixture = RemoteConfigFixture.Create("""{"interstitial_time_interval": "soon"}""");
+        var ads = new TestAdsModule { Name = "Ads", InterstitialAd = new FakeAdDelegate(), interstitialTimeInterval = 30 };
+        fixture.StartAndFetch(others: ads);
+
+        ads.ResetInterstitialTime(0f);
+
+        Assert.Equal(30, ads.interstitialTimeInterval);
+        Assert.Equal(1, fixture.Host.Log.Count("RC_Variable >> interstitial_time_interval: the remote value is not a Int32; the variable keeps its value"));
     }
 
     [Fact]

@@ -6,7 +6,6 @@ using Position = Zorvan.Core.Ads.BannerDelegate.Position;
 
 namespace Zorvan.Sdk.Tests.Ads;
 
-[Collection(SdkCollection.Name)]
 public sealed class BannerTests
 {
     /// <summary>The banner gate, first refusal wins; Windows is no refusal for banners.</summary>

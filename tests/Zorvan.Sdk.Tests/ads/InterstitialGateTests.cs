@@ -5,7 +5,6 @@ using Zorvan.Core.Modules;
 
 namespace Zorvan.Sdk.Tests.Ads;
 
-[Collection(SdkCollection.Name)]
 public sealed class InterstitialGateTests
 {
     private const string Busy = "Already another ad is showing. Try again after this ad finishes";

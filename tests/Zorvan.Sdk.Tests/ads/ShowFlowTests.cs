@@ -6,7 +6,6 @@ using Zorvan.Core.UI;
 
 namespace Zorvan.Sdk.Tests.Ads;
 
-[Collection(SdkCollection.Name)]
 public sealed class ShowFlowTests
 {
     private const string HeldBack = "Ad will be allowed to display after ";

@@ -4,7 +4,6 @@ using Zorvan.Sdk.Tests.RemoteConfig;
 
 namespace Zorvan.Sdk.Tests.Ads;
 
-[Collection(SdkCollection.Name)]
 public sealed class VastAdsTests
 {
     /// <summary>The gate, first matching rule decides; only a TV with a live, enabled module that has an

@@ -4,7 +4,6 @@ using Zorvan.Sdk.Tests.Core;
 
 namespace Zorvan.Sdk.Tests.Analytics;
 
-[Collection(SdkCollection.Name)]
 public sealed class AnalyticsHubTests
 {
     private readonly List<string> _calls = [];

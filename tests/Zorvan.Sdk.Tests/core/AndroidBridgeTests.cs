@@ -5,7 +5,6 @@ using Zorvan.Core.Natives.Android;
 
 namespace Zorvan.Sdk.Tests.Core;
 
-[Collection(SdkCollection.Name)]
 public sealed class AndroidBridgeTests
 {
     private const string Bridge = "com.zorvan.android.Zorvan_AndroidBridge";
@@ -13,7 +12,6 @@ public sealed class AndroidBridgeTests
     [Fact]
     public void Wrappers_Desktop_LogThePlatformErrorAndReturnTheirFailureValues()
     {
-        SdkState.Reset();
         using var host = HeadlessHost.Create();
 
         Assert.Null(AndroidBridge.GetListOfInstalledApps());
@@ -33,7 +31,6 @@ public sealed class AndroidBridgeTests
     [Fact]
     public void Wrappers_OnTheHostLibrary_CallItsStaticMethods()
     {
-        SdkState.Reset();
         var java = new ScriptedJavaBridge()
             .Reply(Bridge, "a_getListOfInstalledApps", new[] { "com.example.one", "com.example.two" })
             .Reply(Bridge, "getCurrentTimezone", "Europe/Lisbon")

@@ -1,8 +1,8 @@
 using Melodrop.Engine.Hosting;
+using Melodrop.Testing.Net;
 
 namespace Zorvan.Sdk.Tests.Core;
 
-[Collection(SdkCollection.Name)]
 public sealed class CoreConfigTests
 {
     [Theory]
@@ -13,8 +13,8 @@ public sealed class CoreConfigTests
     [InlineData(CoreConfig.Platform.Unity_UDP, "", null)]
     public void GetStoreURL_PerPlatform_FollowsTheStoresRules(CoreConfig.Platform platform, string asin, string? expected)
     {
-        using var host = CreateHost();
-        var config = new CoreConfig(SdkState.Settings with { AmazonStoreASIN = asin, AppleStoreAppId = "123456789" }) { platform = platform };
+        using var host = HeadlessHost.Create();
+        var config = new CoreConfig(SdkTestSettings.Settings with { AmazonStoreASIN = asin, AppleStoreAppId = "123456789" }) { platform = platform };
 
         Assert.Equal(expected, config.GetStoreURL());
     }
@@ -26,8 +26,8 @@ public sealed class CoreConfigTests
     [InlineData(CoreConfig.Platform.Unity_UDP, "unknown")]
     public void ConfigUrl_PerPlatform_EndsInSegmentAndIdentifier(CoreConfig.Platform platform, string segment)
     {
-        using var host = CreateHost();
-        var config = new CoreConfig(SdkState.Settings) { platform = platform };
+        using var host = HeadlessHost.Create();
+        var config = new CoreConfig(SdkTestSettings.Settings) { platform = platform };
 
         Assert.Equal("https://example.org/api/editorconfig/" + segment + "/com.pombogames.melodrop", config.ConfigUrl());
     }
@@ -35,7 +35,7 @@ public sealed class CoreConfigTests
     [Fact]
     public void Enable_EveryTime_AppliesTheFrameRateTarget()
     {
-        using var host = CreateHost();
+        using var host = HeadlessHost.Create();
         var config = ManagerFixture.NewConfig();
         Assert.Equal(60, host.Engine.TargetFrameRate);
 
@@ -50,8 +50,8 @@ public sealed class CoreConfigTests
     [Fact]
     public void DeveloperPage_AppleOrOther_UsesTheMatchingSetting()
     {
-        using var host = CreateHost();
-        var config = new CoreConfig(SdkState.Settings);
+        using var host = HeadlessHost.Create();
+        var config = new CoreConfig(SdkTestSettings.Settings);
 
         Assert.Equal("https://example.org/games", config.GetDeveloperPageURL());
         config.platform = CoreConfig.Platform.Apple_AppStore;
@@ -61,7 +61,7 @@ public sealed class CoreConfigTests
     [Fact]
     public void ToString_SettingsAndDocument_HideTokenAndVendorSecrets()
     {
-        var settings = SdkState.Settings with { APIToken = "token-value" };
+        var settings = SdkTestSettings.Settings with { APIToken = "token-value" };
         var document = new ZorvanConfig { packageId = "p" };
         document.ads.adMob.AppSecret = "admob-secret";
         document.ads.chartboost.AppSignature = "cb-signature";
@@ -79,10 +79,10 @@ public sealed class CoreConfigTests
     [Fact]
     public async Task FetchZorvanConfig_LocalEndpoint_LogsTheDocumentWithoutSecretsOrToken()
     {
-        using var server = new Data.LocalHttpServer();
+        using var server = new LoopbackHttpServer();
         server.Reply("/api/editorconfig/amazon/com.pombogames.melodrop", 200, "{\"packageId\":\"com.pombogames.melodrop\",\"ads\":{\"adMob\":{\"AppSecret\":\"s3\"}}}");
-        using var host = CreateHost();
-        var config = new CoreConfig(SdkState.Settings with { ConfigEndpointBase = server.BaseUrl + "/api/editorconfig/", APIToken = "dev-token" })
+        using var host = HeadlessHost.Create();
+        var config = new CoreConfig(SdkTestSettings.Settings with { ConfigEndpointBase = server.BaseUrl + "/api/editorconfig/", APIToken = "dev-token" })
         {
             platform = CoreConfig.Platform.Amazon_AppStore,
         };
@@ -94,11 +94,5 @@ public sealed class CoreConfigTests
         Assert.Contains("packageId = com.pombogames.melodrop", line, StringComparison.Ordinal);
         Assert.DoesNotContain("s3", line, StringComparison.Ordinal);
         Assert.DoesNotContain("dev-token", line, StringComparison.Ordinal);
-    }
-
-    private static HeadlessHost CreateHost()
-    {
-        SdkState.Reset();
-        return HeadlessHost.Create();
     }
 }

@@ -1,13 +1,13 @@
 using Melodrop.Engine.Timing;
+using Melodrop.Testing.Net;
 using Zorvan.Core.Utils;
 using Zorvan.Sdk.Tests.Data;
 
 namespace Zorvan.Sdk.Tests.Core;
 
-[Collection(SdkCollection.Name)]
 public sealed class InternetConnectivityTests : IDisposable
 {
-    private readonly LocalHttpServer _server = new();
+    private readonly LoopbackHttpServer _server = new();
 
     public void Dispose() => _server.Dispose();
 
@@ -15,7 +15,7 @@ public sealed class InternetConnectivityTests : IDisposable
     public void Probe_FailingThenAnswering_BecomesConnectedAndSlowsDown()
     {
         using var host = ManagerFixture.CreateHost();
-        var config = new CoreConfig(SdkState.Settings with { ConnectivityProbeUrl = _server.BaseUrl + "/probe" }) { Name = "CoreConfig" };
+        var config = new CoreConfig(SdkTestSettings.Settings with { ConnectivityProbeUrl = _server.BaseUrl + "/probe" }) { Name = "CoreConfig" };
         config.Enable();
         ManagerFixture.Start(host, config);
 

@@ -7,13 +7,11 @@ using Zorvan.Core.Utils;
 
 namespace Zorvan.Sdk.Tests.Core;
 
-[Collection(SdkCollection.Name)]
 public sealed class LabelTests
 {
     [Fact]
     public void AppVersion_Created_ShowsTheVersion()
     {
-        SdkState.Reset();
         using var host = HeadlessHost.Create(configure: o => o with { App = o.App with { Version = "2.3.4" } });
 
         var label = Build<AppVersion>();
@@ -24,7 +22,6 @@ public sealed class LabelTests
     [Fact]
     public void RemoteContentBuildVersion_NoModuleOrModule_ShowsHashAndUpToEightCharacters()
     {
-        SdkState.Reset();
         using var host = HeadlessHost.Create();
         Assert.Equal("#", Build<RemoteContentBuildVersion>().Content);
 

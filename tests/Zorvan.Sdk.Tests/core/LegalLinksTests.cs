@@ -3,7 +3,6 @@ using Melodrop.Engine.UI;
 
 namespace Zorvan.Sdk.Tests.Core;
 
-[Collection(SdkCollection.Name)]
 public sealed class LegalLinksTests
 {
     [Fact]
@@ -63,18 +62,22 @@ public sealed class LegalLinksTests
         Assert.True(panel.IsDestroyed);
     }
 
+    /// <summary>The whole 1920×1080 reference area fits the window, whatever its shape.</summary>
     [Theory]
-    [InlineData(1280, 720, 1f)]
-    [InlineData(720, 1280, 0f)]
-    [InlineData(800, 800, 0f)]
-    public void SetCanvasScaler_Orientation_MatchesHeightWhenWide(int width, int height, float match)
+    [InlineData(1280, 720, 1280f / 1920f)]
+    [InlineData(1024, 768, 1024f / 1920f)]
+    [InlineData(1280, 800, 1280f / 1920f)]
+    [InlineData(2560, 1080, 1f)]
+    [InlineData(720, 1280, 720f / 1920f)]
+    [InlineData(800, 800, 800f / 1920f)]
+    public void SetCanvasScaler_AnyWindowShape_ShowsTheWholeReferenceArea(int width, int height, float scale)
     {
         using var host = ManagerFixture.CreateHost();
         host.SetScreenSize(width, height);
 
         var manager = ZorvanManager.Instance;
 
-        Assert.Equal(match, manager.GetComponent<CanvasScaler>()!.MatchWidthOrHeight);
+        Assert.Equal(scale, manager.GetComponent<CanvasScaler>()!.ScaleFor(width, height), 5);
         Assert.True(manager.GetComponent<Canvas>()!.SortOrder > 0);
     }
 

@@ -1,6 +1,5 @@
 namespace Zorvan.Sdk.Tests.Core;
 
-[Collection(SdkCollection.Name)]
 public sealed class MainThreadQueueTests
 {
     [Fact]

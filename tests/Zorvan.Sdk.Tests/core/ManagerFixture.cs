@@ -4,21 +4,20 @@ using Zorvan.Core.Modules;
 
 namespace Zorvan.Sdk.Tests.Core;
 
-/// <summary>A headless engine with the SDK's resources, its static state reset, and a manager template
+/// <summary>A headless engine (and so a fresh SDK) with the SDK's resources, and a manager template
 /// whose module list a test chooses.</summary>
 internal static class ManagerFixture
 {
     public static HeadlessHost CreateHost(Func<Melodrop.Engine.Core.EngineOptions, Melodrop.Engine.Core.EngineOptions>? configure = null)
     {
-        SdkState.Reset();
         var host = HeadlessHost.Create(configure: configure);
-        ZorvanResources.Register(host.Engine.Assets, SdkState.Settings);
+        ZorvanResources.Register(host.Engine.Assets, SdkTestSettings.Settings);
         return host;
     }
 
     public static CoreConfig NewConfig(string name = "CoreConfig")
     {
-        var config = new CoreConfig(SdkState.Settings) { Name = name };
+        var config = new CoreConfig(SdkTestSettings.Settings) { Name = name };
         config.Enable();
         return config;
     }

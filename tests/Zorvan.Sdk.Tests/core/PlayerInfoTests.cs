@@ -1,11 +1,11 @@
 using Melodrop.Engine.Hosting;
 using Melodrop.Engine.Settings;
-using Zorvan.Core;
+using Melodrop.Testing.Sdk;
 using Zorvan.Core.Modules;
+using Zorvan.Core;
 
 namespace Zorvan.Sdk.Tests.Core;
 
-[Collection(SdkCollection.Name)]
 public sealed class PlayerInfoTests
 {
     private readonly MemorySettingsStore _store = new();
@@ -51,24 +51,5 @@ public sealed class PlayerInfoTests
         analytics.Enable();
         ManagerFixture.Start(host, ManagerFixture.NewConfig(), analytics);
         return host;
-    }
-
-    private sealed class RecordingAnalytics : Analytics_Core
-    {
-        public List<string> Events { get; } = [];
-
-        protected override void LogEvent(string name) => Events.Add(name);
-
-        protected override void LogEvent(string name, string[] parameters) => Events.Add(name);
-
-        protected override void LogTimedEvent(string name, string[] parameters)
-        {
-        }
-
-        protected override void EndTimedEvent(string name)
-        {
-        }
-
-        protected override void OnEnabled() => Instance = this;
     }
 }

@@ -6,7 +6,6 @@ using Zorvan.Core.Utils.Extension;
 
 namespace Zorvan.Sdk.Tests.Core;
 
-[Collection(SdkCollection.Name)]
 public sealed class UtilitiesTests
 {
     [Theory]
@@ -39,7 +38,6 @@ public sealed class UtilitiesTests
     [Fact]
     public void Shuffle_SeededRandom_KeepsTheElementsAndPicksFromThem()
     {
-        SdkState.Reset();
         using var host = HeadlessHost.Create(seed: 7);
         var list = Enumerable.Range(0, 20).ToList();
         var array = list.ToArray();
@@ -56,7 +54,6 @@ public sealed class UtilitiesTests
     [Fact]
     public void WeekOfYear_SecondFriday_IsWeekThree()
     {
-        SdkState.Reset();
         using var host = HeadlessHost.Create();
         host.WallClock.SetUtcNow(new DateTimeOffset(2026, 1, 9, 12, 0, 0, TimeSpan.Zero));
 
@@ -66,7 +63,6 @@ public sealed class UtilitiesTests
     [Fact]
     public void AsyncHandler_SetResult_ResumesRoutineAtNextPollWithTheResult()
     {
-        SdkState.Reset();
         using var host = HeadlessHost.Create();
         var handler = new AsyncHandler<bool>();
         var seenByListener = new List<bool>();

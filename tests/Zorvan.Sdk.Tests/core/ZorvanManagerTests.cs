@@ -4,7 +4,6 @@ using Zorvan.Core.Modules;
 
 namespace Zorvan.Sdk.Tests.Core;
 
-[Collection(SdkCollection.Name)]
 public sealed class ZorvanManagerTests
 {
     [Fact]

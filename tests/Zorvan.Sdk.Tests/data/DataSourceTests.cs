@@ -4,21 +4,14 @@ using Zorvan.Core.Utils;
 
 namespace Zorvan.Sdk.Tests.Data;
 
-[Collection(SdkCollection.Name)]
 public sealed class DataSourceTests
 {
     private const string Key = "K";
 
-    private static HeadlessHost CreateHost()
-    {
-        SdkState.Reset();
-        return HeadlessHost.Create();
-    }
-
     [Fact]
     public void PlayerPrefsData_GetLongOnEmptySettings_ReturnsTheWholeDefault()
     {
-        using var host = CreateHost();
+        using var host = HeadlessHost.Create();
         const long twoToThe33Plus5 = (1L << 33) + 5;
 
         Assert.Equal(twoToThe33Plus5, PlayerPrefsData.Instance.GetLong(Key, twoToThe33Plus5));
@@ -30,7 +23,7 @@ public sealed class DataSourceTests
     [InlineData(int.MinValue, int.MinValue, -1)]
     public void PlayerPrefsData_SetLong_StoresTheSignExtensionInTwoEntries(int value, int low, int high)
     {
-        using var host = CreateHost();
+        using var host = HeadlessHost.Create();
 
         PlayerPrefsData.Instance.SetLong(Key, value);
 
@@ -42,7 +35,7 @@ public sealed class DataSourceTests
     [Fact]
     public void PlayerPrefsX_LongAndDate_RoundTripThroughTwoHalves()
     {
-        using var host = CreateHost();
+        using var host = HeadlessHost.Create();
         var date = new DateTime(2026, 12, 23, 15, 4, 5, 678);
 
         PlayerPrefsX.SetLong(Key, long.MinValue + 3);
@@ -58,7 +51,7 @@ public sealed class DataSourceTests
     [Fact]
     public void PlayerPrefsData_TypedReads_FollowTheStoredKinds()
     {
-        using var host = CreateHost();
+        using var host = HeadlessHost.Create();
         var data = PlayerPrefsData.Instance;
         data.SetInt("two", 2);
         data.SetInt("one", 1);

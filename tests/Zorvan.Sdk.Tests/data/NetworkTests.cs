@@ -1,14 +1,14 @@
 using Melodrop.Engine.Hosting;
 using Melodrop.Engine.Logging;
 using Melodrop.Engine.Net;
+using Melodrop.Testing.Net;
 using Zorvan.Core.DataManagement;
 
 namespace Zorvan.Sdk.Tests.Data;
 
-[Collection(SdkCollection.Name)]
 public sealed class NetworkTests : IDisposable
 {
-    private readonly LocalHttpServer _server = new();
+    private readonly LoopbackHttpServer _server = new();
 
     public void Dispose() => _server.Dispose();
 
@@ -17,7 +17,7 @@ public sealed class NetworkTests : IDisposable
     [InlineData("")]
     public async Task GETAsync_NoToken_SendsNoAuthorizationAndMapsKeysWithoutRegardToCase(string? token)
     {
-        using var host = CreateHost();
+        using var host = HeadlessHost.Create();
         _server.Reply("/config", 200, "{\"PACKAGEID\":\"x\",\"unknown\":1,\"Ads\":{\"ADMOB\":{\"appid\":\"a-1\"}}}");
 
         var config = await Network.GETAsync<ZorvanConfig>(_server.BaseUrl + "/config", token);
@@ -31,7 +31,7 @@ public sealed class NetworkTests : IDisposable
     [Fact]
     public async Task GETAsync_Token_SendsBearerHeader()
     {
-        using var host = CreateHost();
+        using var host = HeadlessHost.Create();
         _server.Reply("/config", 200, "{}");
 
         await Network.GETAsync<ZorvanConfig>(_server.BaseUrl + "/config", "abc");
@@ -42,7 +42,7 @@ public sealed class NetworkTests : IDisposable
     [Fact]
     public async Task GETAsync_Unauthorized_LogsTheStatusDescriptionThenFails()
     {
-        using var host = CreateHost();
+        using var host = HeadlessHost.Create();
         _server.Reply("/config", 401, "{}", reason: "Token Rejected");
 
         await Assert.ThrowsAsync<HttpRequestException>(() => Network.GETAsync<ZorvanConfig>(_server.BaseUrl + "/config", "bad"));
@@ -53,7 +53,7 @@ public sealed class NetworkTests : IDisposable
     [Fact]
     public async Task GETAsync_BodyNotJson_FailsWithoutLogging()
     {
-        using var host = CreateHost();
+        using var host = HeadlessHost.Create();
         _server.Reply("/config", 200, "<html>");
 
         await Assert.ThrowsAnyAsync<System.Text.Json.JsonException>(() => Network.GETAsync<ZorvanConfig>(_server.BaseUrl + "/config", null));
@@ -64,7 +64,7 @@ public sealed class NetworkTests : IDisposable
     [Fact]
     public void GETAndPOST_SendAtOnce_ResultsArriveOnTheMainThread()
     {
-        using var host = CreateHost();
+        using var host = HeadlessHost.Create();
         _server.Reply("/get", 200, "got");
         _server.Reply("/post", 200, "posted");
 
@@ -86,11 +86,5 @@ public sealed class NetworkTests : IDisposable
         Assert.False(check.ValidateCertificate(new ServerCertificate("example.org", null, null, System.Net.Security.SslPolicyErrors.RemoteCertificateNotAvailable)));
         Assert.False(check.ValidateCertificate(new ServerCertificate("example.org", null, null, System.Net.Security.SslPolicyErrors.RemoteCertificateNameMismatch)));
         Assert.False(check.ValidateCertificate(new ServerCertificate("example.org", null, null, System.Net.Security.SslPolicyErrors.RemoteCertificateChainErrors)));
-    }
-
-    private static HeadlessHost CreateHost()
-    {
-        SdkState.Reset();
-        return HeadlessHost.Create();
     }
 }

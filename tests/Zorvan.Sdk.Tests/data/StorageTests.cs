@@ -3,11 +3,11 @@ using Melodrop.Engine.Core;
 using Melodrop.Engine.Graphics;
 using Melodrop.Engine.Hosting;
 using Melodrop.Engine.Logging;
+using Melodrop.Testing.Net;
 using Zorvan.Core.DataManagement;
 
 namespace Zorvan.Sdk.Tests.Data;
 
-[Collection(SdkCollection.Name)]
 public sealed class StorageTests : IDisposable
 {
     // A 1×1 PNG.
@@ -15,13 +15,12 @@ public sealed class StorageTests : IDisposable
 
     private const string AbsoluteOutside = "(the absolute path of the outside file)";
 
-    private readonly LocalHttpServer _server = new();
+    private readonly LoopbackHttpServer _server = new();
     private readonly HeadlessHost _host;
     private readonly Runner _runner;
 
     public StorageTests()
     {
-        SdkState.Reset();
         _host = HeadlessHost.Create();
         _runner = new GameObject("runner").AddComponent<Runner>();
     }
@@ -166,6 +165,98 @@ public sealed class StorageTests : IDisposable
         finally
         {
             File.Delete(outside);
+        }
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(".")]
+    [InlineData("./")]
+    [InlineData("promos/..")]
+    public void DirDeleteAndDirReset_TheDataFolderItself_AreRefusedAndDeleteNothing(string path)
+    {
+        File.WriteAllText(Path.Combine(Folder, "settings.json"), "{}");
+        Storage.DirCreate("promos");
+
+        Storage.DirDelete(path);
+        Storage.DirReset(path);
+
+        Assert.Equal("{}", File.ReadAllText(Path.Combine(Folder, "settings.json")));
+        Assert.True(Directory.Exists(Path.Combine(Folder, "promos")));
+        Assert.Equal(2, _host.Log.Entries.Count(e => e.Kind == LogKind.Error && e.Text == "Refusing to delete or reset the persistent data folder itself: \"" + path + "\""));
+    }
+
+    [Fact]
+    public void Operations_ThroughALinkLeadingOut_AreRefusedAndTouchNothingOutside()
+    {
+        var outside = Directory.CreateTempSubdirectory("melodrop-outside-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(outside, "poster.png"), "keep");
+            Directory.CreateSymbolicLink(Path.Combine(Folder, "promos"), outside);
+            File.CreateSymbolicLink(Path.Combine(Folder, "secret.png"), Path.Combine(outside, "poster.png"));
+            _server.Reply("/file", 200, "data");
+
+            Storage.DirDelete("promos");
+            Storage.DirReset("promos");
+            Assert.False(Storage.FileExists("promos/poster.png"));
+            Assert.False(Storage.FileExists("secret.png"));
+            Assert.False(Storage.SupportedImageExists("promos"));
+            var download = _runner.StartRoutine(Storage.DownloadFile(_server.BaseUrl + "/file", "promos/poster.png"));
+
+            Assert.True(download.IsDone);
+            Assert.Equal(["poster.png"], Directory.GetFiles(outside).Select(Path.GetFileName));
+            Assert.Equal("keep", File.ReadAllText(Path.Combine(outside, "poster.png")));
+            Assert.Equal(6, _host.Log.Entries.Count(e => e.Text.StartsWith("Path leads out of the persistent data folder", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Operations_NameTooLongOrPathThroughAFile_LogAndGiveTheNeutralResult()
+    {
+        File.WriteAllText(Path.Combine(Folder, "poster.png"), "p");
+        var tooLong = new string('n', 300);
+        var throughFile = "poster.png/inner";
+        _server.Reply("/file", 200, "data");
+
+        foreach (var path in new[] { tooLong, throughFile, tooLong + "/x" })
+        {
+            Assert.False(Storage.DirExists(path));
+            Assert.False(Storage.FileExists(path));
+            Storage.DirCreate(path);
+            Storage.DirReset(path);
+            Storage.DirDelete(path);
+            var download = _runner.StartRoutine(Storage.DownloadFile(_server.BaseUrl + "/file", path));
+            _host.StepUntil(() => download.IsDone);
+        }
+
+        Assert.Equal(["poster.png"], Directory.GetFileSystemEntries(Folder).Select(Path.GetFileName));
+        Assert.Equal("p", File.ReadAllText(Path.Combine(Folder, "poster.png")));
+        Assert.All(_host.Log.Entries, e => Assert.NotEqual(LogKind.Info, e.Kind));
+    }
+
+    [Fact]
+    public void DownloadFile_LocalFileAddress_CopiesNothingIntoTheDataFolder()
+    {
+        var outside = Path.Combine(Directory.CreateTempSubdirectory("melodrop-outside-").FullName, "private.txt");
+        File.WriteAllText(outside, "private");
+        try
+        {
+            var url = new Uri(outside).AbsoluteUri;
+
+            var routine = _runner.StartRoutine(Storage.DownloadFile(url, "promos/copy.txt"));
+            _host.StepUntil(() => routine.IsDone);
+
+            Assert.False(File.Exists(Path.Combine(Folder, "promos", "copy.txt")));
+            Assert.Equal((LogKind.Error, "Local files are read only by requests that ask for them: " + url), (_host.Log.Entries.Single().Kind, _host.Log.Entries.Single().Text));
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(outside)!, recursive: true);
         }
     }
 

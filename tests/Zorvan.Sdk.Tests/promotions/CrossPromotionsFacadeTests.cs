@@ -4,13 +4,11 @@ using Zorvan.Core.Modules;
 
 namespace Zorvan.Sdk.Tests.Promotions;
 
-[Collection(SdkCollection.Name)]
 public sealed class CrossPromotionsFacadeTests
 {
     [Fact]
     public void SetEnable_LocationsWhileDisabled_AreKeptAndAppliedOnEnable()
     {
-        SdkState.Reset();
         using var host = HeadlessHost.Create();
         var module = DataAsset.Create<Recording>();
 
@@ -30,7 +28,6 @@ public sealed class CrossPromotionsFacadeTests
     [Fact]
     public void RegisterSceneLocation_DestroyedModule_IsNotCalled()
     {
-        SdkState.Reset();
         using var host = HeadlessHost.Create();
         var module = DataAsset.Create<Recording>();
         DataAsset.Destroy(module);

@@ -4,7 +4,6 @@ using Zorvan.RemoteConfiguration;
 
 namespace Zorvan.Sdk.Tests.RemoteConfig;
 
-[Collection(SdkCollection.Name)]
 public sealed class RC_VariableTests
 {
     private const string Document = """
@@ -33,6 +32,28 @@ public sealed class RC_VariableTests
         Assert.True(fixture.Host.Log.Contains("Refreshed RC : rc_flag = True"));
         Assert.True(fixture.Host.Log.Contains("Refreshed RC : rc_count = 45"));
         Assert.True(RemoteConfig_Core.IsInitialized);
+    }
+
+    [Fact]
+    public void Refresh_ValueOfAnotherType_KeepsTheCurrentValueAndLogsOneLine()
+    {
+        using var fixture = RemoteConfigFixture.Create("""{"rc_count": 45, "rc_flag": true, "rc_ratio": 0.5, "rc_host": "https://promo.example"}""");
+        var count = RC_Variable<int>.Get("rc_count");
+        var flag = RC_Variable<bool>.Get("rc_flag");
+        var ratio = RC_Variable<float>.Get("rc_ratio");
+        var host = RC_Variable<string>.Get("rc_host");
+        var never = RC_Variable<long>.Get("rc_never");
+        fixture.StartAndFetch();
+        fixture.Serve("""{"rc_count": "soon", "rc_flag": "maybe", "rc_ratio": [1], "rc_host": {"a": 1}, "rc_never": 1.5}""");
+
+        fixture.FetchAgain();
+
+        Assert.Equal((45, true, 0.5f, "https://promo.example"), (count.Value(1), flag.Value(false), ratio.Value(2), host.Value("d")));
+        Assert.Equal((false, 30L), (never.IsRefreshed, never.Value(30)));
+        Assert.Equal(
+            ["rc_count: the remote value is not a Int32", "rc_flag: the remote value is not a Boolean", "rc_host: the remote value is not a String", "rc_never: the remote value is not a Int64", "rc_ratio: the remote value is not a Single"],
+            fixture.Host.Log.Entries.Where(e => e.Kind == Melodrop.Engine.Logging.LogKind.Error).Select(e => e.Text["RC_Variable >> ".Length..^"; the variable keeps its value".Length]).Order(StringComparer.Ordinal));
+        Assert.Equal(1, fixture.Host.Log.Count("Refreshed RC : rc_count = 45"));
     }
 
     [Fact]

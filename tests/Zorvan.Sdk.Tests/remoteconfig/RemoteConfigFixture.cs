@@ -1,10 +1,11 @@
 using Melodrop.Engine.Core;
 using Melodrop.Engine.Hosting;
 using Melodrop.Engine.RemoteConfig;
+using Melodrop.Testing.Net;
+using RemoteConfigModule = Zorvan.RemoteConfiguration.RemoteConfig;
 using Zorvan.Core.Modules;
 using Zorvan.Sdk.Tests.Core;
 using Zorvan.Sdk.Tests.Data;
-using RemoteConfigModule = Zorvan.RemoteConfiguration.RemoteConfig;
 
 namespace Zorvan.Sdk.Tests.RemoteConfig;
 
@@ -16,7 +17,7 @@ internal sealed class RemoteConfigFixture : IDisposable
 {
     public const string Environment = "env";
 
-    private RemoteConfigFixture(HeadlessHost host, LocalHttpServer server)
+    private RemoteConfigFixture(HeadlessHost host, LoopbackHttpServer server)
     {
         Host = host;
         Server = server;
@@ -24,7 +25,7 @@ internal sealed class RemoteConfigFixture : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public LocalHttpServer Server { get; }
+    public LoopbackHttpServer Server { get; }
 
     public RemoteConfigModule? Module { get; private set; }
 
@@ -36,7 +37,7 @@ internal sealed class RemoteConfigFixture : IDisposable
     public static RemoteConfigFixture Create(string? document = null, Func<EngineOptions, EngineOptions>? configure = null)
     {
         var host = ManagerFixture.CreateHost(configure);
-        var fixture = new RemoteConfigFixture(host, new LocalHttpServer());
+        var fixture = new RemoteConfigFixture(host, new LoopbackHttpServer());
         if (document is not null)
         {
             fixture.Serve(document);

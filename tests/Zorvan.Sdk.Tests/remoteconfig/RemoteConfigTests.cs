@@ -8,7 +8,6 @@ using RemoteConfigModule = Zorvan.RemoteConfiguration.RemoteConfig;
 
 namespace Zorvan.Sdk.Tests.RemoteConfig;
 
-[Collection(SdkCollection.Name)]
 public sealed class RemoteConfigTests
 {
     /// <summary>Which environment the fetch asks the server for, by build kind, store and device.</summary>
@@ -76,7 +75,7 @@ public sealed class RemoteConfigTests
     public void Init_FromSettings_FetchesFromTheConfiguredAddress()
     {
         using var fixture = RemoteConfigFixture.Create("""{"rc_count": 3}""");
-        var settings = SdkState.Settings with { RemoteConfigBaseAddress = fixture.BaseUrl };
+        var settings = SdkTestSettings.Settings with { RemoteConfigBaseAddress = fixture.BaseUrl };
         var module = new RemoteConfigModule(settings) { Name = "RemoteConfig", GooglePlay = RemoteConfigFixture.Environment };
         module.Enable();
 
@@ -86,16 +85,16 @@ public sealed class RemoteConfigTests
     }
 
     [Fact]
-    public void Instance_AuthoredTemplate_StartsRemoteConfigRightAfterCoreConfig()
+    public void Instance_AuthoredTemplate_StartsRemoteConfigRightAfterCoreConfig_ThenTheAdManager()
     {
         using var fixture = RemoteConfigFixture.Create();
 
         var manager = ZorvanManager.Instance;
 
-        Assert.Equal([typeof(CoreConfig), typeof(RemoteConfigModule)], manager.modules!.Select(m => m!.GetType()));
+        Assert.Equal([typeof(CoreConfig), typeof(RemoteConfigModule), typeof(Zorvan.Ads.AdManager), typeof(Zorvan.CrossPromotions.CrossPromotions)], manager.modules!.Select(m => m!.GetType()));
         Assert.Same(manager.modules![1], RemoteConfig_Core.Instance);
         Assert.Equal(
-            ["Initializing module safely : CoreConfig", "Initializing module safely : RemoteConfig"],
+            ["Initializing module safely : CoreConfig", "Initializing module safely : RemoteConfig", "Initializing module safely : AdManager", "Initializing module safely : CrossPromotions"],
             fixture.Host.Log.Lines.Where(l => l.StartsWith("Initializing module safely : ", StringComparison.Ordinal)));
     }
 
@@ -103,7 +102,7 @@ public sealed class RemoteConfigTests
     public void Init_NoAddressInSettings_SaysSoAndDefaultsStay()
     {
         using var fixture = RemoteConfigFixture.Create();
-        var module = new RemoteConfigModule(SdkState.Settings) { Name = "RemoteConfig" };
+        var module = new RemoteConfigModule(SdkTestSettings.Settings) { Name = "RemoteConfig" };
         module.Enable();
 
         Core.ManagerFixture.Start(fixture.Host, Core.ManagerFixture.NewConfig(), module);

@@ -5,7 +5,6 @@ using Zorvan.Sdk.Tests.Core;
 
 namespace Zorvan.Sdk.Tests.Services;
 
-[Collection(SdkCollection.Name)]
 public sealed class PeerConsentTests
 {
     [Fact]

@@ -6,19 +6,12 @@ using Zorvan.Core.Modules;
 
 namespace Zorvan.Sdk.Tests.Services;
 
-[Collection(SdkCollection.Name)]
 public sealed class ServiceFacadeTests
 {
-    private static HeadlessHost CreateHost()
-    {
-        SdkState.Reset();
-        return HeadlessHost.Create();
-    }
-
     [Fact]
     public void Facades_NoModules_AnswerNeutrallyAndCompleteInTheSameStep()
     {
-        using var host = CreateHost();
+        using var host = HeadlessHost.Create();
 
         Assert.False(Authentication_Core.IsLoggedIn);
         Assert.False(ProxyAnalytics_Core.IsActivePeer());
@@ -35,7 +28,7 @@ public sealed class ServiceFacadeTests
     [Fact]
     public void GetUserId_NoModule_ReturnsOnlyACachedIdAndStoresNothing()
     {
-        using var host = CreateHost();
+        using var host = HeadlessHost.Create();
         Assert.Null(Authentication_Core.GetUserId(true));
         Assert.Null(Authentication_Core.GetUserId(false));
         Assert.False(host.Settings.HasKey("user_id"));
@@ -51,7 +44,7 @@ public sealed class ServiceFacadeTests
     [Fact]
     public void GetUserId_WithModule_StoresAndSavesEveryTime()
     {
-        using var host = CreateHost();
+        using var host = HeadlessHost.Create();
         DataAsset.Create<SignIn>();
         var store = (MemorySettingsStore)host.Settings;
 
@@ -67,7 +60,7 @@ public sealed class ServiceFacadeTests
     [Fact]
     public void RemoteContent_WithModule_ShowsEightCharactersAndMatchesSceneFilesCaseSensitively()
     {
-        using var host = CreateHost();
+        using var host = HeadlessHost.Create();
         var module = DataAsset.Create<Content>();
         module.BuildVersion = "0123456789ab";
         module.InBuiltScenes = ["Assets/Scenes/Game.scene", "Splash", "MyMenu.scene"];
@@ -88,7 +81,7 @@ public sealed class ServiceFacadeTests
     [Fact]
     public void DownloadContentAsync_WithModule_WaitsForTheModuleWithACopyOfTheKeys()
     {
-        using var host = CreateHost();
+        using var host = HeadlessHost.Create();
         var module = DataAsset.Create<Content>();
         var keys = new[] { "a", "b" };
         var progress = new List<float>();

@@ -8,7 +8,6 @@ using Zorvan.Sdk.Tests.Core;
 
 namespace Zorvan.Sdk.Tests.UI;
 
-[Collection(SdkCollection.Name)]
 public sealed class AsyncOperationUITests
 {
     private bool _release;

@@ -6,7 +6,6 @@ using Zorvan.Sdk.Tests.Data;
 
 namespace Zorvan.Sdk.Tests.UI;
 
-[Collection(SdkCollection.Name)]
 public sealed class DialogBoxNativeTests
 {
     private readonly ScriptedJavaBridge _java = new();

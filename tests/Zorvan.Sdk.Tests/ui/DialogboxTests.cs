@@ -7,7 +7,6 @@ using Zorvan.Sdk.Tests.Core;
 
 namespace Zorvan.Sdk.Tests.UI;
 
-[Collection(SdkCollection.Name)]
 public sealed class DialogboxTests
 {
     private readonly List<Dialogbox.Option> _choices = [];
