@@ -33,7 +33,7 @@ public static class Catalog
             new("Buttons, keys and panels", "ui", "Round buttons carry a white symbol and no words. Pop-up panels have a coloured header band for the title (drawn with the font) and a cream body.",
                 [.. ButtonArt.Create(), .. PanelArt.Create(), ViolinArt.WorldBow()]),
             new("Effects", "effects", "Particle sprites are 64×64 (draw them at 24–64 units); the white ones are meant to be tinted by the particle colour.", EffectArt.Create().ToList()),
-            new("SDK pictures", "sdk", "Used by the SDK's own screens (progress overlay, QR panel, dialog box).", SdkArt.Create().ToList()),
+            new("SDK pictures", "sdk", "Used by the SDK's own screens (progress overlay, QR panel, dialog box, promotion badges).", SdkArt.Create(new Wordmark(fontPath)).ToList()),
         };
         return sets;
     }

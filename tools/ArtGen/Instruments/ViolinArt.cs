@@ -8,6 +8,11 @@ public static class ViolinArt
     public const double StringLeft = -620;
     public const double StringRight = 424;
 
+    /// <summary>Where the glow of `violinStick` rests and how large it is.</summary>
+    public const double GlowX = 360;
+    public const double GlowY = -380;
+    public const double GlowSize = 220;
+
     public static double StringY(int i) => -108 + i * 72;
 
     public static ArtSet Create()
@@ -20,18 +25,19 @@ public static class ViolinArt
                 $"string {i + 1} (`ViolinString`, buttonIndex {i + 1})", d => DrawString(d, index)));
         }
 
-        parts.Add(new Part("violin_bow_1", 360, 380, 760, 80, "`violinStick1`: wooden bow inside `violinStick` (760×80 at (360, -380))", d => Bow(d, 360, 380, 760, false)));
-        parts.Add(new Part("violin_bow_2", 360, 380, 760, 80, "`violinStick2`: rainbow magic bow, the alternative picture of `violinStick`", d => Bow(d, 360, 380, 760, true)));
+        parts.Add(new Part("violin_glow_1", GlowX, -GlowY, GlowSize, GlowSize, $"`violinStick1`: golden glow inside `violinStick` ({GlowSize}×{GlowSize} at ({GlowX}, {GlowY})) that drifts toward the finger", d => Glow(d, GlowX, -GlowY, GlowSize, false)));
+        parts.Add(new Part("violin_glow_2", GlowX, -GlowY, GlowSize, GlowSize, "`violinStick2`: rainbow glow, the alternative picture of `violinStick`", d => Glow(d, GlowX, -GlowY, GlowSize, true)));
         return new ArtSet("Violin", "instruments/violin",
             "Lies horizontally, scroll to the right. Four horizontal strings 72 apart at y = 108, 36, -36, -108 (string 1 at the top), " +
-            "from the tailpiece (x = -620) to the nut (x = 424). `violinStick` is a 760×80 rectangle at (360, -380) holding `violin_bow_1` and " +
-            "`violin_bow_2` (one visible at a time). The draggable world-space bow `ScreenManager.violinStick` uses `violin_bow.svg` " +
-            "(880×90 reference units; rests at (560, -330) with no rotation, turns to -112° while dragged). Draw order: body, strings, bow.",
+            $"from the tailpiece (x = -620) to the nut (x = 424). `violinStick` is a {GlowSize}×{GlowSize} rectangle at ({GlowX}, {GlowY}) holding `violin_glow_1` and " +
+            "`violin_glow_2` (one visible at a time), shown while a finger is down: a light, not a second bow. The only bow is the draggable " +
+            "world-space `ScreenManager.violinStick` with `violin_bow.svg` (880×90 reference units; rests at (490, -385) with no rotation, " +
+            "inside the 1920×1080 area, turns to -112° while dragged). Draw order: body, strings, glow.",
             parts, IsInstrument: true, Background: "bg_violin");
     }
 
     /// <summary>The draggable bow that lives in world space, outside the template.</summary>
-    public static Part WorldBow() => new("violin_bow", 0, 0, 880, 90, "the draggable world-space bow (`ScreenManager.violinStick`, with `Dragger`); see the violin layout", d => Bow(d, 0, 0, 880, false));
+    public static Part WorldBow() => new("violin_bow", 0, 0, 880, 90, "the draggable world-space bow (`ScreenManager.violinStick`, with `Dragger`); see the violin layout", d => Bow(d, 0, 0, 880));
 
     private static void DrawBody(SvgDoc d)
     {
@@ -81,22 +87,25 @@ public static class ViolinArt
         Ink.Line(d, StringLeft + 4, y - t * 0.2, StringRight - 4, y - t * 0.2, Palette.White, Math.Max(1.5, t * 0.3), 0.8);
     }
 
-    private static void Bow(SvgDoc d, double cx, double cy, double length, bool magic)
+    private static void Glow(SvgDoc d, double cx, double cy, double size, bool magic)
+    {
+        var warm = magic ? Palette.Pink : "#FFD36E";
+        Ink.Flat(d, Geo.Circle(cx, cy, size / 2), d.Radial(0.5, 0.5, 0.5, "#FFFFFF/0.95", warm + "/0.55", warm + "/0"));
+        Ink.Flat(d, Geo.Sparkle(cx, cy, size * 0.16), Palette.White, 0.95);
+        Ink.Flat(d, Geo.Sparkle(cx - (size * 0.22), cy - (size * 0.18), size * 0.07), magic ? Palette.Yellow : warm);
+        Ink.Flat(d, Geo.Sparkle(cx + (size * 0.24), cy + (size * 0.12), size * 0.06), magic ? Palette.Teal : Palette.White);
+    }
+
+    private static void Bow(SvgDoc d, double cx, double cy, double length)
     {
         var l = cx - length / 2 + 20;
         var r = cx + length / 2 - 20;
-        var stick = magic ? d.Horizontal(Palette.Rainbow) : d.Vertical("#B5651D", "#7A3E10");
-        Ink.Line(d, l + 40, cy + 14, r - 30, cy + 14, magic ? "#FFF6FB" : "#FFFDF5", 12);
-        Ink.Line(d, l + 40, cy + 14, r - 30, cy + 14, magic ? Palette.Pink : "#D8CBB0", 3, 0.7);
+        var stick = d.Vertical("#B5651D", "#7A3E10");
+        Ink.Line(d, l + 40, cy + 14, r - 30, cy + 14, "#FFFDF5", 12);
+        Ink.Line(d, l + 40, cy + 14, r - 30, cy + 14, "#D8CBB0", 3, 0.7);
         d.Add($"<path d=\"M{N(l)} {N(cy - 14)}Q{N(cx)} {N(cy - 26)} {N(r)} {N(cy - 16)}L{N(r)} {N(cy - 4)}Q{N(cx)} {N(cy - 14)} {N(l)} {N(cy - 2)}Z\" fill=\"{stick}\" stroke=\"#4A2410\" stroke-width=\"4\" stroke-linejoin=\"round\"/>");
-        Ink.Shape(d, Geo.Rect(l + 10, cy - 10, 64, 40, 12), magic ? Palette.Purple : Palette.Ink, 4);
-        Ink.Flat(d, Geo.Circle(l + 42, cy + 10, 8), magic ? Palette.Yellow : Palette.Silver);
-        Ink.Shape(d, Geo.Polygon(r - 34, cy - 20, r, cy - 20, r, cy + 26, r - 20, cy + 26), magic ? Palette.Purple : Palette.Cream, 4, shadow: false);
-        if (magic)
-        {
-            Ink.Shape(d, Geo.Star(r - 8, cy - 22, 26, 12), Palette.Yellow, 4);
-            Ink.Flat(d, Geo.Sparkle(cx - 120, cy - 34, 12), Palette.Yellow);
-            Ink.Flat(d, Geo.Sparkle(cx + 120, cy - 34, 10), Palette.Pink);
-        }
+        Ink.Shape(d, Geo.Rect(l + 10, cy - 10, 64, 40, 12), Palette.Ink, 4);
+        Ink.Flat(d, Geo.Circle(l + 42, cy + 10, 8), Palette.Silver);
+        Ink.Shape(d, Geo.Polygon(r - 34, cy - 20, r, cy - 20, r, cy + 26, r - 20, cy + 26), Palette.Cream, 4, shadow: false);
     }
 }

@@ -16,6 +16,7 @@ public static class TitleArt
                 Part.Sheet("logo", 1200, 420, "\"Melodrop\" title art for the main menu and the splash", d => Logo(d, letters, 600, 230)),
                 Part.Sheet("splash", 1920, 1080, "splash screen: sunburst, the drop mascot and the logo", d => Splash(d, letters)),
                 Part.Sheet("transition_cover", 2600, 1400, "transition overlay: full-screen bubbly cover", Cover),
+                Part.Sheet("icon", 256, 256, "the app's icon (window, desktop entry): the drop mascot on a round sunny badge", Icon),
                 Part.Sheet("transition_bubble", 512, 512, "transition overlay alternative: one round bubble to scale up over the screen", d => Bubble(d, 256, 256, 250)),
             ]);
     }
@@ -71,6 +72,12 @@ public static class TitleArt
         d.Open("translate(360,560)");
         Logo(d, letters, 600, 230);
         d.Close();
+    }
+
+    private static void Icon(SvgDoc d)
+    {
+        Ink.Shape(d, Geo.Circle(128, 122, 116), "#B08CFF", 6, fill: d.Radial(0.5, 0.4, 0.75, "#FFF3B0", "#FFC2D6", "#B08CFF"));
+        Drop(d, 118, 132, 82);
     }
 
     private static void Bubble(SvgDoc d, double cx, double cy, double r)

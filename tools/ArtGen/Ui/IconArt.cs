@@ -4,7 +4,7 @@ namespace Melodrop.Tools.ArtGen.Ui;
 
 /// <summary>
 /// Instrument icons for the selection screen and the instrument bar: the instrument's own parts, scaled
-/// down onto a round coloured badge (track buttons and bows left out).
+/// down onto a round coloured badge (track buttons, bows and glows left out).
 /// </summary>
 public static class IconArt
 {
@@ -35,7 +35,7 @@ public static class IconArt
 
     private static void Draw(SvgDoc d, ArtSet set, string color, double angle)
     {
-        var parts = set.Parts.Where(p => !p.File.Contains("track", StringComparison.Ordinal) && !p.File.Contains("bow", StringComparison.Ordinal)).ToList();
+        var parts = set.Parts.Where(p => !p.File.Contains("track", StringComparison.Ordinal) && !p.File.Contains("bow", StringComparison.Ordinal) && !p.File.Contains("glow", StringComparison.Ordinal)).ToList();
         var left = parts.Min(p => p.X - p.Width / 2);
         var right = parts.Max(p => p.X + p.Width / 2);
         var top = parts.Min(p => p.Y - p.Height / 2);

@@ -73,11 +73,12 @@ public static class PitchDetector
         return Math.Sqrt(re * re + im * im);
     }
 
-    /// <summary>The fundamental in Hz of <paramref name="window"/> samples from <paramref name="start"/>, searching 50–2000 Hz.</summary>
-    public static double Fundamental(float[] samples, int sampleRate, int start, int window)
+    /// <summary>The fundamental in Hz of <paramref name="window"/> samples from <paramref name="start"/>,
+    /// searching <paramref name="lowestHz"/> to 2000 Hz; the samples must reach one lowest period past the window.</summary>
+    public static double Fundamental(float[] samples, int sampleRate, int start, int window, int lowestHz = 50)
     {
         var minLag = sampleRate / 2000;
-        var maxLag = sampleRate / 50;
+        var maxLag = sampleRate / lowestHz;
         if (start + window + maxLag + 2 > samples.Length)
         {
             throw new ArgumentException("The sound is too short for the analysis window.");
@@ -105,6 +106,9 @@ public static class PitchDetector
 
         return sampleRate / (Refine(difference, best) / multiple);
     }
+
+    /// <summary>A frequency on the MIDI note scale: 69 is A4 (440 Hz), one step a semitone.</summary>
+    public static double MidiOf(double hz) => 69 + (12 * Math.Log2(hz / 440.0));
 
     private static double SquaredDistance(ReadOnlySpan<float> a, ReadOnlySpan<float> b)
     {
