@@ -30,7 +30,7 @@ internal static class DesktopFrameBenchmark
         var data = Directory.CreateTempSubdirectory("melodrop-bench-desktop-").FullName;
         try
         {
-            var engine = new EngineOptions { App = new AppFacts { PersistentDataPath = data } };
+            var engine = new EngineOptions { App = new AppFacts { PersistentDataPath = data }, Random = new SeededRandom(1), TimeProvider = TimeProvider.System };
             var desktop = new DesktopOptions { AssetsFolder = assets, FirstScene = "Bench", FrameReportSeconds = 2 };
             return DesktopHost.Run(engine, desktop, e => e.Scenes.Register("Bench", Build));
         }

@@ -1,19 +1,35 @@
 using Melodrop.Bench;
+using Melodrop.Bench.Promo;
+using Melodrop.Bench.Report;
 
-// One benchmark per argument; run with `dotnet run -c Release --project bench/Melodrop.Bench -- <name>`.
-var benchmarks = new Dictionary<string, Func<int>>
+// One benchmark per name; run with `dotnet run -c Release --project bench/Melodrop.Bench -- <name> [options]`.
+var benchmarks = new Dictionary<string, Func<string[], int>>
 {
-    ["core"] = () => CoreFrameBenchmark.Run(),
-    ["audio"] = AudioBenchmark.Run,
-    ["ui"] = UiFrameBenchmark.Run,
-    ["desktop"] = DesktopFrameBenchmark.Run,
-    ["game"] = GameFrameBenchmark.Run,
+    ["core"] = NoOptions(() => CoreFrameBenchmark.Run()),
+    ["audio"] = NoOptions(AudioBenchmark.Run),
+    ["ui"] = NoOptions(UiFrameBenchmark.Run),
+    ["desktop"] = NoOptions(DesktopFrameBenchmark.Run),
+    ["game"] = NoOptions(GameFrameBenchmark.Run),
+    ["report"] = ReportBenchmark.Run,
+    ["soak"] = SoundSoakBenchmark.Run,
+    ["promo"] = PromoBenchmark.Run,
 };
 
-if (args.Length != 1 || !benchmarks.TryGetValue(args[0], out var run))
+if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))
 {
-    Console.Error.WriteLine("usage: Melodrop.Bench <" + string.Join("|", benchmarks.Keys) + ">");
+    Console.Error.WriteLine("usage: Melodrop.Bench <" + string.Join("|", benchmarks.Keys) + "> (report takes [--runs N] [--taps N], soak [--minutes N])");
     return 2;
 }
 
-return run();
+return run(args[1..]);
+
+static Func<string[], int> NoOptions(Func<int> benchmark) => options =>
+{
+    if (options.Length == 0)
+    {
+        return benchmark();
+    }
+
+    Console.Error.WriteLine("this benchmark takes no options");
+    return 2;
+};
