@@ -1,5 +1,6 @@
 using Melodrop.Engine.Audio;
 using Melodrop.Engine.Core;
+using Melodrop.Engine.Logging;
 using Melodrop.Game.Scenes;
 using Zorvan;
 
@@ -10,13 +11,17 @@ internal static class AppContent
 {
     public const string FirstScene = GameContent.FirstScene;
 
-    public static void Register(GameEngine engine, BuildSettings build, string assetsFolder)
+    /// <summary>Registers everything; returns the sounds, whose decoding waits for the first frame to be shown
+    /// (the splash lasts two seconds, the decoding well under one).</summary>
+    public static AudioLibrary Register(GameEngine engine, BuildSettings build, string assetsFolder)
     {
-        var audio = AudioLibrary.LoadFolder(Path.Combine(assetsFolder, "audio"));
+        Log.Info("Video >> " + (engine.VideoBackend.UnavailableReason ?? "played with ffmpeg"));
+        var audio = AudioLibrary.LoadFolder(Path.Combine(assetsFolder, "audio"), decodeNow: false);
         ZorvanResources.Register(engine.Assets, build.ForSdk());
         GameContent.Register(engine, audio, build.ForGame());
 
         // The SDK starts with the app: its manager survives every scene change from here on.
         _ = ZorvanManager.Instance;
+        return audio;
     }
 }

@@ -36,6 +36,7 @@ public sealed record BuildSettings
     /// <summary>Base of the SDK configuration endpoint; its path ends in "/api/editorconfig/".</summary>
     public string ConfigEndpointBase { get; init; } = "https://config.pombogames.com/api/editorconfig/";
 
+    /// <summary>The studio's backend, without a trailing slash; the SDK asks it for the pre-configuration.</summary>
     public string BackendBaseAddress { get; init; } = "https://backend.pombogames.com";
 
     /// <summary>An always reachable web site; the connectivity probe sends it a HEAD request.</summary>
@@ -59,11 +60,20 @@ public sealed record BuildSettings
     /// <summary>Bearer token of the SDK configuration endpoint; a secret, never logged.</summary>
     public string APIToken { get; init; } = "";
 
-    /// <summary>The build's settings with the developer's token from <paramref name="dataFolder"/>, if that file exists.</summary>
+    /// <summary>The build's settings with the developer's token from <paramref name="dataFolder"/>, if that file
+    /// exists and can be read.</summary>
     public static BuildSettings Load(string dataFolder)
     {
         var tokenFile = Path.Combine(dataFolder, TokenFileName);
-        return new BuildSettings { APIToken = File.Exists(tokenFile) ? File.ReadAllText(tokenFile).Trim() : "" };
+        try
+        {
+            return new BuildSettings { APIToken = File.Exists(tokenFile) ? File.ReadAllText(tokenFile).Trim() : "" };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine(TokenFileName + " cannot be read, running without a token: " + e.Message);
+            return new BuildSettings();
+        }
     }
 
     /// <summary>The addresses the game opens itself.</summary>
@@ -80,9 +90,11 @@ public sealed record BuildSettings
         TwitterUrl = TwitterUrl,
         AppleDeveloperPageUrl = AppleDeveloperPageUrl,
         GamesPageUrl = GamesPageUrl,
+        BackendBaseAddress = BackendBaseAddress,
         ConfigEndpointBase = ConfigEndpointBase,
         ConnectivityProbeUrl = ConnectivityProbeUrl,
         RemoteConfigBaseAddress = RemoteConfigBaseAddress,
+        CrossPromotionHost = CrossPromotionHost,
         AmazonStoreASIN = AmazonStoreASIN,
         AppleStoreAppId = AppleStoreAppId,
         APIToken = APIToken,
