@@ -11,15 +11,15 @@ namespace Melodrop.Testing.Net;
 /// </summary>
 public sealed class LoopbackHttpServer : IDisposable
 {
-    private readonly HttpListener _listener = new();
+    private const int BindAttempts = 20;
+
+    private readonly HttpListener _listener;
     private readonly ConcurrentDictionary<string, Answer> _replies = new();
     private readonly CancellationTokenSource _stop = new();
 
     public LoopbackHttpServer()
     {
-        Port = FreePort();
-        _listener.Prefixes.Add(BaseUrl + "/");
-        _listener.Start();
+        (_listener, Port) = Listen();
         _ = Task.Run(ServeAsync);
     }
 
@@ -28,6 +28,29 @@ public sealed class LoopbackHttpServer : IDisposable
     public string BaseUrl => "http://127.0.0.1:" + Port;
 
     public ConcurrentQueue<ServedRequest> Requests { get; } = new();
+
+    /// <summary>
+    /// <see cref="HttpListener"/> cannot bind port 0, so it takes a port that was free a moment ago; another
+    /// test process may take it in between, and then a fresh one is tried.
+    /// </summary>
+    private static (HttpListener Listener, int Port) Listen()
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var port = FreePort();
+            var listener = new HttpListener();
+            listener.Prefixes.Add("http://127.0.0.1:" + port + "/");
+            try
+            {
+                listener.Start();
+                return (listener, port);
+            }
+            catch (HttpListenerException) when (attempt < BindAttempts)
+            {
+                listener.Close();
+            }
+        }
+    }
 
     /// <summary>A port nothing listens on at the moment.</summary>
     private static int FreePort()
