@@ -53,25 +53,12 @@ internal sealed class UrlTakeOver
             return false;
         }
 
-        Uri? address = null;
+        // A link that does not parse lies below no address entry, but a scheme entry still covers it.
+        var address = Uri.TryCreate(url, UriKind.Absolute, out var parsed) ? parsed : null;
         foreach (var entry in _entries)
         {
-            if (!scheme.Equals(entry.Scheme, StringComparison.OrdinalIgnoreCase))
-            {
-                continue;
-            }
-
-            if (entry.Address is not { } below)
-            {
-                return true;
-            }
-
-            if (address is null && !Uri.TryCreate(url, UriKind.Absolute, out address))
-            {
-                return false;
-            }
-
-            if (IsBelow(address, below))
+            if (scheme.Equals(entry.Scheme, StringComparison.OrdinalIgnoreCase)
+                && (entry.Address is not { } below || (address is not null && IsBelow(address, below))))
             {
                 return true;
             }

@@ -161,12 +161,17 @@ public sealed class ZorvanWebViewTests
     [InlineData("https://a.com/p?id=1", "https://a.com/p?id=10", false)]
     [InlineData("", "https://a.com/", false)]
     [InlineData("https://a.com", "not an address", false)]
-    public void OnUrlIntercept_ComparesParsedAddresses(string entry, string url, bool takenOver)
+    // Several entries, separated by "|": the answer must not depend on their order.
+    [InlineData("myapp://host/x|myapp://", "myapp://host:99999/", true)]
+    [InlineData("myapp://|myapp://host/x", "myapp://host:99999/", true)]
+    [InlineData("myapp://host/x|myapp://", "myapp://[bad", true)]
+    [InlineData("myapp://host/x|https://a.com", "myapp://[bad", false)]
+    public void OnUrlIntercept_ComparesParsedAddresses(string entries, string url, bool takenOver)
     {
         using var host = _fixture.Start();
         var webView = ZorvanWebView.Create();
         var listener = Assert.IsType<WebviewListener>(_fixture.CallsOf("init")[0].Args[0]);
-        webView.OverrideUrlSchemes(null, entry);
+        webView.OverrideUrlSchemes(null, entries.Split('|'));
 
         Assert.Equal(takenOver, listener.OnUrlIntercept(url));
         Assert.True(host.Log.Contains("OnUrlIntercept : " + url));
