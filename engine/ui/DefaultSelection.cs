@@ -6,7 +6,8 @@ namespace Melodrop.Engine.UI;
 /// Gives the focus to <see cref="Target"/> whenever its object is shown (a screen's main button, a pop-up's
 /// first button) and, when the object hides while the focus is still inside it, hands the focus back to
 /// what held it before. Put it on the object before the components whose show reactions open pop-ups, so a
-/// pop-up opened by the screen takes the focus after it.
+/// pop-up opened by the screen takes the focus after it. Without a target, showing the object takes the focus
+/// away, so a screen with no main button never starts on a control another screen left focused.
 /// </summary>
 public sealed class DefaultSelection : Component
 {
@@ -18,10 +19,7 @@ public sealed class DefaultSelection : Component
     {
         var events = GameObject.Engine.EventSystem;
         _previous = events.CurrentSelected;
-        if (Target is not null)
-        {
-            events.SetSelected(Target.GameObject);
-        }
+        events.SetSelected(Target?.GameObject);
     }
 
     protected override void OnDeactivated()

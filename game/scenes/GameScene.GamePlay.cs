@@ -20,6 +20,9 @@ internal sealed partial class GameScene
     {
         var screen = SceneUi.Stretch(canvas, "GamePlay").GameObject;
         screen.SetActive(false);
+
+        // No main button: Space and Enter belong to the instrument until an arrow key picks a control.
+        screen.AddComponent<DefaultSelection>();
         var gamePlay = screen.AddComponent<GamePlay>();
 
         var background = SceneUi.Backdrop(screen, "Background", _assets.Load<InstrumentData>(GameContent.InstrumentDataName(InstrumentType.Saxophone))!.BG, raycastTarget: true);

@@ -53,6 +53,23 @@ public sealed class FocusTests
     }
 
     [Fact]
+    public void Focus_AfterBackFromOneInstrument_TheNextInstrumentStartsWithNone_SpaceStaysOnIt()
+    {
+        using var game = GameFixture.Start(seed: 2);
+        game.TapToSelection("GameCanvas/MainMenu/Play");
+        game.TapAndWait("GameCanvas/Selection/Page1/Slot0");
+        game.TapToSelection("GameCanvas/GamePlay/Back");
+        Assert.True(game.IsShown(ScreenManager.SelectionScreen));
+
+        game.TapAndWait("GameCanvas/Selection/Page1/Slot1");
+        Assert.Empty(ShownFocus(game));
+        game.Host.PressKey(Key.Space);
+        game.WaitForTransition();
+
+        Assert.True(game.IsShown(ScreenManager.GamePlayScreen));
+    }
+
+    [Fact]
     public void Hover_OverButtonsAndBars_LightsButtonsAndPlaysNothing()
     {
         using var game = GameFixture.Start(seed: 2);
