@@ -1,7 +1,7 @@
 using Melodrop.Engine.Core;
 using Melodrop.Game.Scenes;
 using Melodrop.Game.Shell;
-using Melodrop.Testing;
+using Melodrop.Testing.Window;
 using Raylib_cs;
 
 namespace Melodrop.Game.Tests.Window;
@@ -38,8 +38,6 @@ public sealed class PlayerWindowTests
     {
         var missing = WindowSession.MissingTools();
         Skip.If(missing is not null, missing);
-        var folder = Path.Combine(RepositoryPaths.Root, "out", "screens");
-        Directory.CreateDirectory(folder);
         using var window = await WindowSession.StartAsync(SplashScene.SceneName);
         await ToMainMenuAsync(window);
 
@@ -49,11 +47,11 @@ public sealed class PlayerWindowTests
             return true;
         });
         await window.UntilAsync(() => GameEngine.Current!.Screen.Width == 1024 && GameEngine.Current.Screen.Height == 768);
-        window.Screenshot(Path.Combine(folder, "menu_1024x768.png"));
+        window.Screenshot(Screenshots.PathOf("menu_1024x768.png"));
 
         await window.ClickAsync("GameCanvas/MainMenu/Settings");
         await window.UntilAsync(() => GameObject.FindObjectOfType<ScreenManager>()!.parentsGateway!.GameObject.ActiveSelf, settleFrames: 2);
-        window.Screenshot(Path.Combine(folder, "parent_gate_1024x768.png"));
+        window.Screenshot(Screenshots.PathOf("parent_gate_1024x768.png"));
         await window.ClickAsync("ParentGate/Panel/Close");
         await window.UntilAsync(() => !GameObject.FindObjectOfType<ScreenManager>()!.parentsGateway!.GameObject.ActiveSelf, settleFrames: 2);
 
@@ -62,7 +60,7 @@ public sealed class PlayerWindowTests
         await CloseRateUsAsync(window);
         await window.ClickAsync("GameCanvas/Selection/Next");
         await window.UntilAsync(() => window.Find("GameCanvas/Selection/Page2").ActiveSelf);
-        window.Screenshot(Path.Combine(folder, "selection_page2_1024x768.png"));
+        window.Screenshot(Screenshots.PathOf("selection_page2_1024x768.png"));
     }
 
     /// <summary>Asks the window's own scene, on its main thread: a manager of an earlier test may still be
