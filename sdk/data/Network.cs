@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Http.Headers;
 using System.Text.Json;
 using Melodrop.Engine.Logging;
+using WebRequest = Melodrop.Engine.Net.WebRequest;
 
 namespace Zorvan.Core.DataManagement;
 
@@ -12,12 +13,18 @@ namespace Zorvan.Core.DataManagement;
 public static partial class Network
 {
     private static readonly JsonSerializerOptions _json = new() { PropertyNameCaseInsensitive = true };
-    private static readonly Lazy<HttpClient> _client = new(() => new HttpClient());
+    /// <summary>Shared by every engine: it holds no state of its own. Like the engine's requests it follows few
+    /// redirects (never from https to http, the platform's rule) and buffers no reply larger than theirs.</summary>
+    private static readonly Lazy<HttpClient> _client = new(() => new HttpClient(new SocketsHttpHandler { MaxAutomaticRedirections = 5 })
+    {
+        MaxResponseContentBufferSize = WebRequest.DefaultMaxResponseBytes,
+    });
 
     /// <summary>
     /// GETs <paramref name="url"/> and maps its JSON reply onto a new <typeparamref name="T"/> (property names
     /// matched without regard to case). A bearer token is sent only when one is given. Ends in error on a
-    /// transport failure, a status of 400 or above, or a body that is not JSON for <typeparamref name="T"/>.
+    /// transport failure, a status of 400 or above, a body larger than <see cref="WebRequest.DefaultMaxResponseBytes"/>
+    /// or one that is not JSON for <typeparamref name="T"/>.
     /// </summary>
     public static async Task<T> GETAsync<T>(string url, string? token)
     {
@@ -28,7 +35,8 @@ public static partial class Network
             request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
         }
 
-        using var response = await _client.Value.SendAsync(request, HttpCompletionOption.ResponseHeadersRead);
+        // Read whole before it is mapped, so the client's buffer limit caps the reply.
+        using var response = await _client.Value.SendAsync(request, HttpCompletionOption.ResponseContentRead);
         if (response.StatusCode == HttpStatusCode.Unauthorized)
         {
             Log.Error(response.ReasonPhrase);

@@ -67,6 +67,10 @@ public sealed class LoopbackHttpServer : IDisposable
     public void Reply(string path, int status, byte[] body, string contentType = "text/plain", string reason = "") =>
         _replies[path] = new Answer(status, body, contentType, reason, Hold: false);
 
+    /// <summary>Answers <paramref name="path"/> with a 302 to <paramref name="location"/>.</summary>
+    public void Redirect(string path, string location) =>
+        _replies[path] = new Answer(302, [], "text/plain", "", Hold: false, location);
+
     public void Reply(string path, int status, string body, string contentType = "text/plain", string reason = "") =>
         Reply(path, status, Encoding.UTF8.GetBytes(body), contentType, reason);
 
@@ -118,6 +122,11 @@ public sealed class LoopbackHttpServer : IDisposable
         }
 
         context.Response.ContentType = reply.ContentType;
+        if (reply.Location is not null)
+        {
+            context.Response.RedirectLocation = reply.Location;
+        }
+
         var head = request.HttpMethod == "HEAD";
         context.Response.ContentLength64 = head ? 0 : reply.Body.Length;
         if (!head)
@@ -128,5 +137,5 @@ public sealed class LoopbackHttpServer : IDisposable
         context.Response.Close();
     }
 
-    private sealed record Answer(int Status, byte[] Body, string ContentType, string Reason, bool Hold);
+    private sealed record Answer(int Status, byte[] Body, string ContentType, string Reason, bool Hold, string? Location = null);
 }

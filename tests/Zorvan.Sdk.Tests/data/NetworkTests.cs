@@ -51,6 +51,23 @@ public sealed class NetworkTests : IDisposable
     }
 
     [Fact]
+    public async Task GETAsync_ReplyAboveTheCap_FailsAndRedirectsStopAfterFive()
+    {
+        using var host = HeadlessHost.Create();
+        _server.Reply("/config", 200, new byte[WebRequest.DefaultMaxResponseBytes + 1], "application/json");
+        for (var hop = 0; hop < 6; hop++)
+        {
+            _server.Redirect("/hop" + hop, "/hop" + (hop + 1));
+        }
+
+        _server.Reply("/hop6", 200, "{}");
+
+        await Assert.ThrowsAsync<HttpRequestException>(() => Network.GETAsync<ZorvanConfig>(_server.BaseUrl + "/config", null));
+        await Assert.ThrowsAsync<HttpRequestException>(() => Network.GETAsync<ZorvanConfig>(_server.BaseUrl + "/hop0", null));
+        Assert.DoesNotContain(_server.Requests, r => r.Path == "/hop6");
+    }
+
+    [Fact]
     public async Task GETAsync_BodyNotJson_FailsWithoutLogging()
     {
         using var host = HeadlessHost.Create();
