@@ -6,7 +6,8 @@ namespace Melodrop.Bench.Report;
 /// One run of the game as a first-time player makes it: start, the splash, the privacy pop-up, the menu
 /// (left alone), then the selection and every instrument in slot order and back, ending on the piano (left
 /// alone, tapped key by key, then slid over). Each first visit is timed from the press that asks for it until
-/// the screen shows and has settled.
+/// the change is over. Nothing captures the window from a second before that press until then: a capture stalls
+/// the X server for tens of milliseconds, which the game's frames would show as its own.
 /// </summary>
 internal sealed class GameSession
 {
@@ -15,6 +16,9 @@ internal sealed class GameSession
 
     private const double IdleSeconds = 6;
     private static readonly TimeSpan _settle = TimeSpan.FromSeconds(1.5);
+
+    /// <summary>Longer than a screen change (two 0.45 s halves) with the screen's first frames after it.</summary>
+    private static readonly TimeSpan _change = TimeSpan.FromSeconds(2.5);
 
     private readonly BenchStage _stage;
     private readonly BenchProcess _game;
@@ -51,21 +55,21 @@ internal sealed class GameSession
     {
         // The first frame-time line holds the first frame itself, which is the start, not a visit.
         var afterFirstLine = _game.WaitForLineEnding(" bytes allocated per frame") + 1;
-        Visit(Figure.Privacy, Math.Max(firstFrame, afterFirstLine), GameLayout.Privacy);
+        Visit(Figure.Privacy, () => Math.Max(firstFrame, afterFirstLine), GameLayout.Privacy, quietBefore: false);
 
-        Visit(Figure.Menu, _window.Click(GameLayout.Accept), GameLayout.Menu);
+        Visit(Figure.Menu, () => _window.Click(GameLayout.Accept), GameLayout.Menu);
         var menu = IdleFigures.Measure(_game, IdleSeconds);
         _figures.Set(Figure.CpuOnMenu, menu.CpuPercent);
         _figures.Set(Figure.AllocatedOnMenu, menu.BytesPerFrame);
         _figures.Set(Figure.ResidentAtMenu, menu.ResidentMegabytes);
 
-        Visit(Figure.Selection, _window.Click(GameLayout.Play), SelectionOrRateUs);
+        Visit(Figure.Selection, () => _window.Click(GameLayout.Play), SelectionOrRateUs);
         PutOffRateUs();
         for (var slot = 0; slot < GameLayout.Slots; slot++)
         {
             if (slot == GameLayout.FirstPageSlots)
             {
-                Visit(Figure.SelectionPage2, _window.Click(GameLayout.Next), GameLayout.SelectionPage2);
+                Visit(Figure.SelectionPage2, () => _window.Click(GameLayout.Next), GameLayout.SelectionPage2);
             }
             else if (slot > GameLayout.FirstPageSlots)
             {
@@ -73,7 +77,8 @@ internal sealed class GameSession
                 _window.WaitFor("the selection's second page", GameLayout.SelectionPage2);
             }
 
-            Visit(GameLayout.SlotNames[slot], _window.Click(GameLayout.Slot(slot)), GameLayout.Instrument);
+            var chosen = slot;
+            Visit(GameLayout.SlotNames[slot], () => _window.Click(GameLayout.Slot(chosen)), GameLayout.Instrument);
             if (slot < GameLayout.Slots - 1)
             {
                 _window.Click(GameLayout.Back);
@@ -102,12 +107,23 @@ internal sealed class GameSession
         }
     }
 
-    /// <summary>Waits for the screen that <paramref name="shown"/> recognises and lets it settle, then records the
-    /// slowest frame between <paramref name="fromTicks"/> (the press that asked for it) and then.</summary>
-    private void Visit(string screen, long fromTicks, Func<WindowPixels, bool> shown)
+    /// <summary>Leaves the window alone for a while (the frame-time line after the press covers the second before
+    /// it), presses, records the slowest frame from the press until the change is over, then checks that the
+    /// screen <paramref name="shown"/> recognises came and lets it settle.</summary>
+    private void Visit(string screen, Func<long> press, Func<WindowPixels, bool> shown, bool quietBefore = true)
     {
-        _window.WaitFor(screen, shown);
-        Thread.Sleep(_settle);
+        if (quietBefore)
+        {
+            Thread.Sleep(_settle);
+        }
+
+        var fromTicks = press();
+        var until = fromTicks + (long)(_change.TotalSeconds * Stopwatch.Frequency);
+        while (Stopwatch.GetTimestamp() < until)
+        {
+            Thread.Sleep(50);
+        }
+
         var reports = _game.FrameReports(fromTicks, Stopwatch.GetTimestamp());
         if (reports.Count == 0)
         {
@@ -115,6 +131,8 @@ internal sealed class GameSession
         }
 
         _figures.Set(Figure.WorstFrame(screen), reports.Max(r => r.SlowestMilliseconds));
+        _window.WaitFor(screen, shown);
+        Thread.Sleep(_settle);
     }
 
     private static bool SelectionOrRateUs(WindowPixels pixels) => GameLayout.SelectionPage1(pixels) || GameLayout.RateUs(pixels);
