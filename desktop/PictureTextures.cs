@@ -25,7 +25,7 @@ internal sealed class PictureTextures : IPictureStore, IDisposable
     /// <summary>Ten seconds at 60 frames a second: long enough that going to an instrument and back keeps the selection's.</summary>
     public const int EvictAfterFrames = 600;
 
-    /// <summary>Pixels uploaded at the start of one frame, at most (one picture more, if the first is larger):
+    /// <summary>Bytes of pixels uploaded at the start of one frame, at most (or one picture, if it is larger):
     /// software GL copies them at a few gigabytes a second.</summary>
     public const int UploadBytesPerFrame = 8 << 20;
 
@@ -84,7 +84,8 @@ internal sealed class PictureTextures : IPictureStore, IDisposable
 
     /// <summary>
     /// Asks for the picture at <paramref name="path"/> where it is hidden: it is made on a worker if it has no
-    /// texture, ready for the frame that shows it.
+    /// texture, and made again if the size it is shown at wants another scale or mipmaps, ready for the frame
+    /// that shows it.
     /// </summary>
     public void Request(string path, float shownWidth, float shownHeight)
     {
@@ -97,6 +98,10 @@ internal sealed class PictureTextures : IPictureStore, IDisposable
         else if (!entry.Loaded && entry.Making is null && entry.Picture is { } picture)
         {
             StartMaking(entry, Made.From(picture, Wanted(picture, shownWidth, shownHeight, 0), entry.WantsMipmaps));
+        }
+        else if (entry.Loaded && shownWidth != AtWindowScale && entry.Picture is { } shown)
+        {
+            Suit(entry, shown, shownWidth, shownHeight, forParticles: false);
         }
 
         entry.LastUsed = _frame;
@@ -125,12 +130,14 @@ internal sealed class PictureTextures : IPictureStore, IDisposable
     public void Update()
     {
         _waited = TimeSpan.Zero;
-        var budget = UploadBytesPerFrame;
-        for (var i = _making.Count - 1; i >= 0 && budget > 0; i--)
+        var uploaded = 0L;
+        for (var i = _making.Count - 1; i >= 0; i--)
         {
-            if (_making[i].Making!.IsCompleted)
+            var making = _making[i].Making!;
+            var size = making.IsCompletedSuccessfully ? making.Result.Image.Pixels.Length : 0;
+            if (making.IsCompleted && (uploaded == 0 || uploaded + size <= UploadBytesPerFrame))
             {
-                budget -= Finish(_making[i]);
+                uploaded += Finish(_making[i]);
             }
         }
     }
@@ -204,15 +211,7 @@ internal sealed class PictureTextures : IPictureStore, IDisposable
             return false;
         }
 
-        // Shown at under half its raster (a selection icon met again in an instrument's bar), bilinear alone
-        // would leave its edges jagged.
-        entry.WantsMipmaps |= forParticles || shownWidth * 2 < entry.Texture.Width;
-        if (entry.WantsMipmaps && !entry.Mipmapped && entry.Making is null)
-        {
-            StartMaking(entry, Made.From(picture, entry.Scale, mipmaps: true));
-        }
-
-        Refresh(entry, picture, shownWidth, shownHeight);
+        Suit(entry, picture, shownWidth, shownHeight, forParticles);
         texture = entry.Texture;
         return true;
     }
@@ -338,6 +337,21 @@ internal sealed class PictureTextures : IPictureStore, IDisposable
 
         entry.Missed = false;
         return made.Image.Pixels.Length;
+    }
+
+    /// <summary>Starts making a texture again on a worker if it is shown at a size that wants mipmaps it lacks,
+    /// or another scale.</summary>
+    private void Suit(Entry entry, SvgPicture picture, float shownWidth, float shownHeight, bool forParticles)
+    {
+        // Shown at under half its raster (a selection icon met again in an instrument's bar), bilinear alone
+        // would leave its edges jagged.
+        entry.WantsMipmaps |= forParticles || shownWidth * 2 < entry.Texture.Width;
+        if (entry.WantsMipmaps && !entry.Mipmapped && entry.Making is null)
+        {
+            StartMaking(entry, Made.From(picture, entry.Scale, mipmaps: true));
+        }
+
+        Refresh(entry, picture, shownWidth, shownHeight);
     }
 
     private void Refresh(Entry entry, SvgPicture picture, float shownWidth, float shownHeight)
