@@ -68,6 +68,7 @@ public static class DesktopHost
         {
             AudioOutput = audio is null ? AudioOutput.Null : AudioOutput.Device,
             AudioMasterGain = engineOptions.AudioMasterGain * (audio?.CentreGain ?? 1f),
+            Pictures = pictures,
         });
         engine.MakeCurrent(forProcess: true);
         engine.TargetFrameRate = options.TargetFrameRate;

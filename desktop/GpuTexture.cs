@@ -6,10 +6,11 @@ namespace Melodrop.Desktop;
 internal static unsafe class GpuTexture
 {
     /// <summary>
-    /// With <paramref name="mipmaps"/>, a mipmapped, trilinear-filtered texture, for one drawn far below its
-    /// size (particles, downloaded pictures). Without, bilinear only: pictures are rasterised for the window
-    /// and shown at about their size, where mipmaps cost a third more memory and software GL's trilinear
-    /// filtering a third more time for no visible difference.
+    /// With <paramref name="mipmaps"/> or an image that brings its levels, a mipmapped, trilinear-filtered
+    /// texture, for one drawn far below its size (particles, downloaded pictures). Without, bilinear only:
+    /// pictures are rasterised for the window and shown at about their size, where mipmaps cost a third more
+    /// memory and software GL's trilinear filtering a third more time for no visible difference. Levels the
+    /// image brings are uploaded as they are; otherwise the GPU makes them, on this thread.
     /// </summary>
     public static Texture2D Upload(RasterImage image, bool mipmaps)
     {
@@ -21,14 +22,18 @@ internal static unsafe class GpuTexture
                 Data = pixels,
                 Width = image.Width,
                 Height = image.Height,
-                Mipmaps = 1,
+                Mipmaps = image.Levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(cpu);
         }
 
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        if (mipmaps)
+        if (image.Levels > 1)
+        {
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        }
+        else if (mipmaps)
         {
             AddMipmaps(ref texture);
         }
@@ -40,8 +45,7 @@ internal static unsafe class GpuTexture
         return texture;
     }
 
-    /// <summary>Gives an uploaded texture its mipmaps and trilinear filtering.</summary>
-    public static void AddMipmaps(ref Texture2D texture)
+    private static void AddMipmaps(ref Texture2D texture)
     {
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);

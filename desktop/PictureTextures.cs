@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Melodrop.Engine.Logging;
 using Melodrop.Engine.Rendering;
 using Raylib_cs;
@@ -5,26 +6,44 @@ using Raylib_cs;
 namespace Melodrop.Desktop;
 
 /// <summary>
-/// The SVG pictures of the assets folder as textures. A picture drawn where it shows is parsed and rasterised
-/// at once if it must be; one that is asked for while something opaque hides it (a screen appearing behind the
-/// transition's cover) is made on a worker and uploaded at the start of a later frame, and is waited for only
-/// if it shows before it is ready. Re-rasterisations (a window resized past a step, a picture shown larger than
-/// it was rasterised) run on a worker while the old texture stays on screen. Pictures are bilinear only, unless
-/// they are drawn as particles, which shrink far below their raster size. A texture not drawn for
-/// <see cref="EvictAfterFrames"/> frames (a screen left behind) is released and rasterised again from its
-/// parsed picture when it is next wanted, so memory holds what is on show rather than everything ever shown.
+/// The SVG pictures of the assets folder as textures. Pictures are made (parsed, rasterised) on workers: those
+/// the game names ahead (<see cref="IPictureStore"/>) once the frame that named them is drawn, those asked for
+/// while something opaque hides them (a screen appearing behind the transition's cover) at once, and those that
+/// show unannounced when they first show. What the workers made is uploaded at the start of a frame, at most
+/// <see cref="UploadBytesPerFrame"/> a frame. A picture that shows before it is ready is waited for, all frames
+/// together at most <see cref="WaitPerFrame"/> of a frame, and left out of the frames it is not ready for; only
+/// the first frame, before which nothing is on screen, waits for all of its pictures. Re-rasterisations (a
+/// window resized past a step, a picture shown larger than it was rasterised) run on a worker while the old
+/// texture stays on screen. Pictures are bilinear only, unless they are drawn as particles or at under half
+/// their raster size: then a worker makes them again with their mipmap levels, and the bilinear texture shows
+/// until those are up. A texture not drawn for <see cref="EvictAfterFrames"/> frames (a screen left behind) is
+/// released, unless the game keeps it, and rasterised again from its parsed picture when it is next wanted, so
+/// memory holds what is on show rather than everything ever shown.
 /// </summary>
-internal sealed class PictureTextures : IDisposable
+internal sealed class PictureTextures : IPictureStore, IDisposable
 {
     /// <summary>Ten seconds at 60 frames a second: long enough that going to an instrument and back keeps the selection's.</summary>
     public const int EvictAfterFrames = 600;
 
+    /// <summary>Bytes of pixels uploaded at the start of one frame, at most (or one picture, if it is larger):
+    /// software GL copies them at a few gigabytes a second.</summary>
+    public const int UploadBytesPerFrame = 8 << 20;
+
+    /// <summary>How long one frame may wait for workers to finish the pictures it shows.</summary>
+    public static readonly TimeSpan WaitPerFrame = TimeSpan.FromMilliseconds(4);
+
     /// <summary>How often unused textures are looked for.</summary>
     private const int EvictionPeriodFrames = 60;
+
+    /// <summary>A shown size that stands for "as the window wants": a picture named ahead of being shown.</summary>
+    private const float AtWindowScale = -1;
 
     private readonly string _assetsFolder;
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly List<Entry> _making = [];
+    private readonly List<string> _named = [];
+    private readonly HashSet<string> _kept = new(StringComparer.Ordinal);
+    private TimeSpan _waited;
     private float _windowScale = 1;
     private int _generation;
     private long _frame;
@@ -65,7 +84,8 @@ internal sealed class PictureTextures : IDisposable
 
     /// <summary>
     /// Asks for the picture at <paramref name="path"/> where it is hidden: it is made on a worker if it has no
-    /// texture, ready for the frame that shows it.
+    /// texture, and made again if the size it is shown at wants another scale or mipmaps, ready for the frame
+    /// that shows it.
     /// </summary>
     public void Request(string path, float shownWidth, float shownHeight)
     {
@@ -73,24 +93,51 @@ internal sealed class PictureTextures : IDisposable
         {
             entry = new Entry { Path = path };
             _entries.Add(path, entry);
-            StartMaking(entry, Made.Parse(System.IO.Path.Combine(_assetsFolder, path), shownWidth, shownHeight, _windowScale));
+            StartMaking(entry, Made.Parse(System.IO.Path.Combine(_assetsFolder, path), shownWidth, shownHeight, _windowScale, mipmaps: false));
         }
         else if (!entry.Loaded && entry.Making is null && entry.Picture is { } picture)
         {
-            StartMaking(entry, Made.From(picture, Wanted(picture, shownWidth, shownHeight, 0)));
+            StartMaking(entry, Made.From(picture, Wanted(picture, shownWidth, shownHeight, 0), entry.WantsMipmaps));
+        }
+        else if (entry.Loaded && shownWidth != AtWindowScale && entry.Picture is { } shown)
+        {
+            Suit(entry, shown, shownWidth, shownHeight, forParticles: false);
         }
 
         entry.LastUsed = _frame;
     }
 
-    /// <summary>Uploads what the workers have made (once per frame, before drawing).</summary>
+    /// <summary>Pictures the game will show soon: made on workers once this frame is drawn.</summary>
+    public void Prepare(IEnumerable<string> paths)
+    {
+        ArgumentNullException.ThrowIfNull(paths);
+        _named.AddRange(paths);
+    }
+
+    /// <summary>Pictures the game shows now and then: made ahead like <see cref="Prepare"/>, and never released.</summary>
+    public void Keep(IEnumerable<string> paths)
+    {
+        ArgumentNullException.ThrowIfNull(paths);
+        foreach (var path in paths)
+        {
+            _kept.Add(path);
+            _named.Add(path);
+        }
+    }
+
+    /// <summary>Uploads what the workers have made, up to <see cref="UploadBytesPerFrame"/> (once per frame,
+    /// before drawing); the rest waits for the next frames, unless it shows before then.</summary>
     public void Update()
     {
+        _waited = TimeSpan.Zero;
+        var uploaded = 0L;
         for (var i = _making.Count - 1; i >= 0; i--)
         {
-            if (_making[i].Making!.IsCompleted)
+            var making = _making[i].Making!;
+            var size = making.IsCompletedSuccessfully ? making.Result.Image.Pixels.Length : 0;
+            if (making.IsCompleted && (uploaded == 0 || uploaded + size <= UploadBytesPerFrame))
             {
-                Finish(_making[i]);
+                uploaded += Finish(_making[i]);
             }
         }
     }
@@ -102,6 +149,7 @@ internal sealed class PictureTextures : IDisposable
     public void EndFrame(DrawList list)
     {
         _frame++;
+        StartNamed();
         if (_frame % EvictionPeriodFrames != 0)
         {
             return;
@@ -117,7 +165,7 @@ internal sealed class PictureTextures : IDisposable
 
         foreach (var entry in _entries.Values)
         {
-            if (entry.Loaded && entry.Making is null && _frame - entry.LastUsed > EvictAfterFrames)
+            if (entry.Loaded && entry.Making is null && _frame - entry.LastUsed > EvictAfterFrames && !_kept.Contains(entry.Path))
             {
                 Raylib.UnloadTexture(entry.Texture);
                 entry.Texture = default;
@@ -129,50 +177,41 @@ internal sealed class PictureTextures : IDisposable
     /// <summary>
     /// The texture of the picture at <paramref name="path"/> (relative to the assets folder), shown
     /// <paramref name="shownWidth"/>×<paramref name="shownHeight"/> pixels large, with mipmaps when it is
-    /// <paramref name="forParticles"/> or shown at under half its raster; made now if it has to be. False, logged once, for a picture that cannot be read.
+    /// <paramref name="forParticles"/> or shown at under half its raster (once a worker made them). False while
+    /// its worker has not finished it within this frame's wait, and, logged once, for a picture that cannot be read.
     /// </summary>
     public bool TryGet(string path, float shownWidth, float shownHeight, out Texture2D texture, bool forParticles = false)
     {
+        texture = default;
         if (!_entries.TryGetValue(path, out var entry))
         {
-            entry = new Entry { Path = path, Mipmapped = forParticles };
+            entry = new Entry { Path = path, WantsMipmaps = forParticles };
             _entries.Add(path, entry);
-            // Copies, not the parameters: a lambda capturing those would cost every call an allocation.
-            var (file, width, height, windowScale) = (System.IO.Path.Combine(_assetsFolder, path), shownWidth, shownHeight, _windowScale);
-            StartMaking(entry, Now(() => Made.Make(file, width, height, windowScale)));
+            StartMaking(entry, Made.Parse(System.IO.Path.Combine(_assetsFolder, path), shownWidth, shownHeight, _windowScale, forParticles));
         }
-
-        if (!entry.Loaded && entry.Making is not null)
+        else if (!entry.Loaded && entry.Making is null && entry.Picture is { } released)
         {
-            // Shown before a worker finished it: this frame waits for the rest.
-            Finish(entry);
-        }
-
-        if (entry.Picture is not { } picture)
-        {
-            texture = default;
-            return false;
+            StartMaking(entry, Made.From(released, Wanted(released, shownWidth, shownHeight, 0), entry.WantsMipmaps));
         }
 
         entry.LastUsed = _frame;
-        if (!entry.Loaded)
+        if (!entry.Loaded && entry.Making is { } making)
         {
-            var (parsed, scale) = (picture, Wanted(picture, shownWidth, shownHeight, 0));
-            StartMaking(entry, Now(() => Made.Rasterize(parsed, scale)));
+            if (!Awaited(making))
+            {
+                entry.Missed = true;
+                return false;
+            }
+
             Finish(entry);
         }
 
-        // Shown at under half its raster (a selection icon met again in an instrument's bar), bilinear alone
-        // would leave its edges jagged.
-        if (!entry.Mipmapped && (forParticles || shownWidth * 2 < entry.Texture.Width))
+        if (!entry.Loaded || entry.Picture is not { } picture)
         {
-            var mipmapped = entry.Texture;
-            GpuTexture.AddMipmaps(ref mipmapped);
-            entry.Texture = mipmapped;
-            entry.Mipmapped = true;
+            return false;
         }
 
-        Refresh(entry, picture, shownWidth, shownHeight);
+        Suit(entry, picture, shownWidth, shownHeight, forParticles);
         texture = entry.Texture;
         return true;
     }
@@ -217,17 +256,36 @@ internal sealed class PictureTextures : IDisposable
         _entries.Clear();
     }
 
-    /// <summary>Makes a picture on this thread, as a finished task: a file that cannot be read is its fault.</summary>
-    private static Task<Made> Now(Func<Made> make)
+    /// <summary>Starts making the pictures named since the last frame that it has no texture for.</summary>
+    private void StartNamed()
     {
-        try
+        foreach (var path in _named)
         {
-            return Task.FromResult(make());
+            Request(path, AtWindowScale, AtWindowScale);
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+
+        _named.Clear();
+    }
+
+    /// <summary>Whether <paramref name="making"/> is done, waiting for it within what is left of this frame's wait
+    /// (the first frame waits for it whatever it takes).</summary>
+    private bool Awaited(Task<Made> making)
+    {
+        if (making.IsCompleted || _frame == 0)
         {
-            return Task.FromException<Made>(e);
+            return true;
         }
+
+        var left = WaitPerFrame - _waited;
+        if (left <= TimeSpan.Zero)
+        {
+            return false;
+        }
+
+        var start = Stopwatch.GetTimestamp();
+        Task.WaitAny([making], left);
+        _waited += Stopwatch.GetElapsedTime(start);
+        return making.IsCompleted;
     }
 
     private void StartMaking(Entry entry, Task<Made> making)
@@ -237,8 +295,8 @@ internal sealed class PictureTextures : IDisposable
         _making.Add(entry);
     }
 
-    /// <summary>Takes what a worker made into its entry, waiting for it if it is not done yet.</summary>
-    private void Finish(Entry entry)
+    /// <summary>Takes what a worker made into its entry, waiting for it if it is not done yet; the bytes uploaded.</summary>
+    private int Finish(Entry entry)
     {
         var making = entry.Making!;
         entry.Making = null;
@@ -255,7 +313,7 @@ internal sealed class PictureTextures : IDisposable
                 Log.Error("Desktop >> picture '" + entry.Path + "' cannot be shown: " + e.Message);
             }
 
-            return;
+            return 0;
         }
 
         entry.Picture ??= made.Picture;
@@ -265,15 +323,35 @@ internal sealed class PictureTextures : IDisposable
             Raylib.UnloadTexture(entry.Texture);
         }
 
-        entry.Texture = GpuTexture.Upload(made.Image, entry.Mipmapped);
+        entry.Texture = GpuTexture.Upload(made.Image, mipmaps: false);
+        entry.Mipmapped = made.Image.Levels > 1;
         entry.Loaded = true;
         entry.Scale = made.Scale;
         entry.Generation = entry.MakingGeneration;
         (entry.OpaqueTop, entry.OpaqueBottom) = (made.OpaqueTop, made.OpaqueBottom);
-        if (replaced)
+        // What was drawn with the old texture, or without this one while it was not ready, is drawn again.
+        if (replaced || entry.Missed)
         {
             Version++;
         }
+
+        entry.Missed = false;
+        return made.Image.Pixels.Length;
+    }
+
+    /// <summary>Starts making a texture again on a worker if it is shown at a size that wants mipmaps it lacks,
+    /// or another scale.</summary>
+    private void Suit(Entry entry, SvgPicture picture, float shownWidth, float shownHeight, bool forParticles)
+    {
+        // Shown at under half its raster (a selection icon met again in an instrument's bar), bilinear alone
+        // would leave its edges jagged.
+        entry.WantsMipmaps |= forParticles || shownWidth * 2 < entry.Texture.Width;
+        if (entry.WantsMipmaps && !entry.Mipmapped && entry.Making is null)
+        {
+            StartMaking(entry, Made.From(picture, entry.Scale, mipmaps: true));
+        }
+
+        Refresh(entry, picture, shownWidth, shownHeight);
     }
 
     private void Refresh(Entry entry, SvgPicture picture, float shownWidth, float shownHeight)
@@ -290,7 +368,7 @@ internal sealed class PictureTextures : IDisposable
             return;
         }
 
-        StartMaking(entry, Made.From(picture, wanted));
+        StartMaking(entry, Made.From(picture, wanted, entry.WantsMipmaps));
         Rerasterisations++;
     }
 
@@ -300,7 +378,7 @@ internal sealed class PictureTextures : IDisposable
 
     private static float Wanted(SvgPicture picture, float shownWidth, float shownHeight, float floor, float windowScale)
     {
-        var shown = RasterScale.Step(Math.Max(shownWidth / picture.Width, shownHeight / picture.Height));
+        var shown = shownWidth == AtWindowScale ? windowScale : RasterScale.Step(Math.Max(shownWidth / picture.Width, shownHeight / picture.Height));
         var limit = RasterScale.MaxTextureSize / Math.Max(picture.Width, picture.Height);
         return Math.Max(floor, Math.Min(Math.Max(windowScale, shown), RasterScale.Step(limit)));
     }
@@ -308,33 +386,31 @@ internal sealed class PictureTextures : IDisposable
     /// <summary>A picture's pixels at a scale, with the parsed picture they came from and its opaque rows.</summary>
     private sealed record Made(SvgPicture Picture, float Scale, RasterImage Image, float OpaqueTop, float OpaqueBottom)
     {
-        public static Made Make(string file, float shownWidth, float shownHeight, float windowScale)
-        {
-            var picture = SvgPicture.Load(file);
-            try
-            {
-                return Rasterize(picture, Wanted(picture, shownWidth, shownHeight, 0, windowScale));
-            }
-            catch
-            {
-                picture.Dispose();
-                throw;
-            }
-        }
-
         /// <summary>Parses and rasterises on a worker.</summary>
-        public static Task<Made> Parse(string file, float shownWidth, float shownHeight, float windowScale) =>
-            Task.Run(() => Make(file, shownWidth, shownHeight, windowScale));
+        public static Task<Made> Parse(string file, float shownWidth, float shownHeight, float windowScale, bool mipmaps) =>
+            Task.Run(() =>
+            {
+                var picture = SvgPicture.Load(file);
+                try
+                {
+                    return Rasterize(picture, Wanted(picture, shownWidth, shownHeight, 0, windowScale), mipmaps);
+                }
+                catch
+                {
+                    picture.Dispose();
+                    throw;
+                }
+            });
 
         /// <summary>Rasterises an already parsed picture on a worker.</summary>
-        public static Task<Made> From(SvgPicture picture, float scale) => Task.Run(() => Rasterize(picture, scale));
+        public static Task<Made> From(SvgPicture picture, float scale, bool mipmaps) => Task.Run(() => Rasterize(picture, scale, mipmaps));
 
-        public static Made Rasterize(SvgPicture picture, float scale)
+        private static Made Rasterize(SvgPicture picture, float scale, bool mipmaps)
         {
             var (width, height) = RasterScale.PixelSize(picture.Width, picture.Height, scale);
             var image = picture.Rasterize(width, height);
             var (top, bottom) = OpaqueRows.Of(image);
-            return new Made(picture, scale, image, top, bottom);
+            return new Made(picture, scale, mipmaps ? MipChain.Of(image) : image, top, bottom);
         }
     }
 
@@ -352,7 +428,14 @@ internal sealed class PictureTextures : IDisposable
 
         public long LastUsed { get; set; }
 
+        /// <summary>Whether <see cref="Texture"/> has its mipmap levels.</summary>
         public bool Mipmapped { get; set; }
+
+        /// <summary>Whether it is drawn far below its raster size, so that it is made with mipmap levels from now on.</summary>
+        public bool WantsMipmaps { get; set; }
+
+        /// <summary>Whether a frame left it out for want of its texture.</summary>
+        public bool Missed { get; set; }
 
         public float Scale { get; set; }
 

@@ -1,5 +1,6 @@
 using Melodrop.Engine.Bridge;
 using Melodrop.Engine.Net;
+using Melodrop.Engine.Rendering;
 using Melodrop.Engine.Video;
 
 namespace Melodrop.Engine.Core;
@@ -15,4 +16,7 @@ public sealed partial record EngineOptions
     /// <summary>What decodes video: unavailable unless the host passes one (the app passes
     /// <see cref="FfmpegVideoBackend.ForThisSystem"/>).</summary>
     public IVideoBackend VideoBackend { get; init; } = new UnavailableVideoBackend();
+
+    /// <summary>Where the game names pictures ahead of need: the drawing host's store, else a record of the names.</summary>
+    public IPictureStore Pictures { get; init; } = new RecordedPictures();
 }

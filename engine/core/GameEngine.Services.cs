@@ -1,6 +1,7 @@
 using System.Net.Security;
 using Melodrop.Engine.Bridge;
 using Melodrop.Engine.Net;
+using Melodrop.Engine.Rendering;
 using Melodrop.Engine.Video;
 
 namespace Melodrop.Engine.Core;
@@ -35,8 +36,12 @@ public sealed partial class GameEngine
     /// <summary>What video players decode with.</summary>
     public IVideoBackend VideoBackend { get; private set; } = new UnavailableVideoBackend();
 
+    /// <summary>Where the game names pictures ahead of need (see <see cref="Rendering.Pictures"/>).</summary>
+    public IPictureStore Pictures { get; private set; } = new RecordedPictures();
+
     private void InitServices(EngineOptions options)
     {
+        Pictures = options.Pictures;
         VideoBackend = options.VideoBackend;
         _webCertificateHandler = options.WebCertificateHandler;
         JavaBridge = options.JavaBridge;

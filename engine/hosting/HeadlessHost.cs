@@ -1,6 +1,7 @@
 using Melodrop.Engine.Core;
 using Melodrop.Engine.Logging;
 using Melodrop.Engine.Platform;
+using Melodrop.Engine.Rendering;
 using Melodrop.Engine.Settings;
 using Melodrop.Engine.Timing;
 
@@ -28,6 +29,10 @@ public sealed partial class HeadlessHost : IDisposable
     public ManualTimeProvider WallClock { get; }
 
     public RecordingUrlOpener Urls { get; }
+
+    /// <summary>The pictures the game named ahead of need, when the options kept the recording store.</summary>
+    public RecordedPictures Pictures => Engine.Pictures as RecordedPictures
+        ?? throw new InvalidOperationException("this host's options replaced the picture store");
 
     public ISettingsStore Settings => Engine.Settings;
 

@@ -3,6 +3,7 @@ using Melodrop.Engine.Animation;
 using Melodrop.Engine.Core;
 using Melodrop.Engine.Input;
 using Melodrop.Engine.Particles;
+using Melodrop.Engine.Rendering;
 using Melodrop.Engine.Routines;
 using Melodrop.Engine.UI;
 using Melodrop.Engine.World;
@@ -75,7 +76,31 @@ public sealed class GamePlay : Component
         }
 
         SetViolinStick(false);
+        PrepareInstrumentPictures(InstrumentSlots.TypeOrCurrent(index, Game().type));
         transition.Play(index);
+    }
+
+    /// <summary>Names ahead what the screen shows with the active instrument, before a change to it starts: its
+    /// own pictures (bar, buttons, trail, celebration, the violin's bow) and the instrument's.</summary>
+    public void PreparePictures()
+    {
+        Pictures.Prepare(GameObject);
+        if (trail is { } fingerTrail)
+        {
+            Pictures.Prepare(fingerTrail);
+        }
+
+        foreach (var effect in specialParticleSystem)
+        {
+            Pictures.Prepare(effect.GameObject);
+        }
+
+        if (ScreenManager.Require().violinStick is { } bow)
+        {
+            Pictures.Prepare(bow);
+        }
+
+        PrepareInstrumentPictures(Game().type);
     }
 
     public void OnNext()
@@ -183,6 +208,18 @@ public sealed class GamePlay : Component
         GameObject.Destroy(_instrumentPrefab);
         _instrumentPrefab = null;
         SetViolinStick(false);
+    }
+
+    /// <summary>The instrument's background and the pictures of its template.</summary>
+    private static void PrepareInstrumentPictures(InstrumentType type)
+    {
+        var data = Game().RecordOf(type);
+        if (data.BG is { } background)
+        {
+            Pictures.Prepare([background.Path]);
+        }
+
+        Pictures.Prepare(InstrumentTemplates.PicturesOf(type));
     }
 
     private static GameManager Game() =>

@@ -66,6 +66,23 @@ public static class InstrumentTemplates
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, "no instrument template for " + type),
     };
 
+    /// <summary>The pictures a copy of the instrument's template shows.</summary>
+    public static IReadOnlyList<string> PicturesOf(InstrumentType type) => type switch
+    {
+        InstrumentType.Saxophone => SaxophoneTemplate.Pictures,
+        InstrumentType.Xylophone => XylophoneTemplate.Pictures,
+        InstrumentType.Flute => FluteTemplate.Pictures,
+        InstrumentType.Harp => HarpTemplate.Pictures,
+        InstrumentType.Drum => DrumsTemplate.Pictures,
+        InstrumentType.Trumpet => TrumpetTemplate.Pictures,
+        InstrumentType.Violin => ViolinTemplate.Pictures,
+        InstrumentType.Tabla => TablaTemplate.Pictures,
+        InstrumentType.Guitar => GuitarTemplate.Pictures,
+        InstrumentType.Keyboard => KeyboardTemplate.Pictures,
+        InstrumentType.Piano => PianoTemplate.Pictures,
+        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "no instrument template for " + type),
+    };
+
     /// <summary>Registers a template for every instrument in <paramref name="assets"/>.</summary>
     public static void Register(AssetRegistry assets)
     {

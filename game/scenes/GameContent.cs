@@ -1,5 +1,6 @@
 using Melodrop.Engine.Audio;
 using Melodrop.Engine.Core;
+using Melodrop.Engine.Rendering;
 using Melodrop.Game.Instruments;
 using Melodrop.Game.Shell;
 
@@ -37,7 +38,11 @@ public static class GameContent
             });
         }
 
-        engine.Scenes.Register(SplashScene.SceneName, SplashSceneContent.Build);
+        engine.Scenes.Register(SplashScene.SceneName, () =>
+        {
+            SplashSceneContent.Build();
+            Pictures.Prepare(GameScene.FirstScreenPictures);
+        });
         engine.Scenes.Register(SplashScene.GameSceneName, () => GameScene.Build(audio, settings, assets));
     }
 

@@ -16,6 +16,15 @@ internal sealed partial class GameScene
         ("icon_tabla", "Tabla"), ("icon_piano", "Piano"),
     ];
 
+    /// <summary>The pictures of the main menu and the privacy pop-up, the first screens after the splash: named
+    /// while the splash shows, before this scene is built.</summary>
+    public static readonly IReadOnlyList<string> FirstScreenPictures =
+    [
+        "art/backgrounds/bg_menu.svg", "art/titles/logo.svg", "art/ui/btn_play.svg", "art/ui/btn_settings.svg",
+        "art/ui/btn_more_games.svg", "art/ui/dim.svg", "art/ui/panel_privacy.svg", "art/ui/btn_accept.svg",
+        "art/ui/btn_privacy.svg",
+    ];
+
     private static readonly Vector2[] _selectionPositions =
     [
         new(-420f, 190f), new(0f, 190f), new(420f, 190f), new(-420f, -210f), new(0f, -210f), new(420f, -210f),

@@ -15,28 +15,28 @@ public sealed class GameManager : Component
 
     /// <summary>The record of <see cref="type"/>. No record, or more than one, is a configuration error
     /// that ends the caller's handler with a logged exception.</summary>
-    public InstrumentData ActiveInstrument
+    public InstrumentData ActiveInstrument => RecordOf(type);
+
+    /// <summary>The record of <paramref name="instrument"/>, under the same rules as <see cref="ActiveInstrument"/>.</summary>
+    public InstrumentData RecordOf(InstrumentType instrument)
     {
-        get
+        InstrumentData? found = null;
+        foreach (var data in instrumentDatas)
         {
-            InstrumentData? found = null;
-            foreach (var data in instrumentDatas)
+            if (data.type != instrument)
             {
-                if (data.type != type)
-                {
-                    continue;
-                }
-
-                if (found is not null)
-                {
-                    throw new InvalidOperationException("GameManager >> more than one instrument record for " + type);
-                }
-
-                found = data;
+                continue;
             }
 
-            return found ?? throw new InvalidOperationException("GameManager >> no instrument record for " + type);
+            if (found is not null)
+            {
+                throw new InvalidOperationException("GameManager >> more than one instrument record for " + instrument);
+            }
+
+            found = data;
         }
+
+        return found ?? throw new InvalidOperationException("GameManager >> no instrument record for " + instrument);
     }
 
     /// <summary>Sets <see cref="type"/> from an on-screen slot; a slot outside 0–10 leaves it unchanged.</summary>

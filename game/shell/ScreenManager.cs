@@ -1,5 +1,6 @@
 using Melodrop.Engine.Core;
 using Melodrop.Engine.Logging;
+using Melodrop.Engine.Rendering;
 using Melodrop.Engine.Settings;
 using Melodrop.Game.Instruments;
 using Zorvan;
@@ -73,6 +74,28 @@ public sealed class ScreenManager : Component
         currentScreen = screensTest[index];
     }
 
+    /// <summary>Names ahead the pictures screen <paramref name="index"/> shows, its hidden pages included, so
+    /// they are made while the transition's cover comes: the selection's with the rate-us pop-up that may open
+    /// over it, the instrument screen's with the active instrument's.</summary>
+    public void PreparePictures(int index)
+    {
+        if (index == GamePlayScreen)
+        {
+            GamePlay.PreparePictures();
+            return;
+        }
+
+        if ((uint)index < (uint)screensTest.Count)
+        {
+            Pictures.Prepare(screensTest[index]);
+        }
+
+        if (index == SelectionScreen && rateus is { } rateUs)
+        {
+            Pictures.Prepare(rateUs.GameObject);
+        }
+    }
+
     /// <summary>Whether the privacy pop-up was accepted: the stored words "True" or "False" in any letter case.
     /// Anything else was not written by the game and counts as not accepted.</summary>
     internal static bool PrivacyAccepted()
@@ -95,6 +118,12 @@ public sealed class ScreenManager : Component
         if (parentsGateway is { } gate)
         {
             ZorvanManager.ParentGate = gate.AskAsync;
+        }
+
+        // Shown for every change, and for a moment only: it must not be released between changes.
+        if (transition is { } cover)
+        {
+            Pictures.Keep(Pictures.Under(cover.GameObject));
         }
 
         SetScreenTest(PrivacyAccepted() ? MainMenuScreen : PrivacyScreen);

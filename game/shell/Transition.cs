@@ -55,6 +55,7 @@ public sealed class Transition : Component
         }
 
         var screens = ScreenManager.Require();
+        screens.PreparePictures(index);
         var leavingGamePlay = screens.screensTest.Count > ScreenManager.GamePlayScreen
             && screens.currentScreen == screens.screensTest[ScreenManager.GamePlayScreen];
         if (index == ScreenManager.MainMenuScreen

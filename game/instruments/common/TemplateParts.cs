@@ -18,6 +18,12 @@ public static class TemplateParts
 
     public const string ArtFolder = "art/instruments/";
 
+    /// <summary>Asset paths of <paramref name="pictures"/> (named as the builders name them), each once.</summary>
+    public static IReadOnlyList<string> Paths(IEnumerable<string> pictures) => [.. pictures.Select(p => ArtFolder + p).Distinct(StringComparer.Ordinal)];
+
+    /// <summary>"<paramref name="stem"/>1.svg" to "<paramref name="stem"/><paramref name="count"/>.svg".</summary>
+    public static IEnumerable<string> Numbered(string stem, int count) => Enumerable.Range(1, count).Select(n => stem + n + ".svg");
+
     /// <summary>The template's root: middle-centre anchors, the size of the instrument area.</summary>
     public static GameObject Root(string name)
     {

@@ -22,6 +22,9 @@ public static class DrumsTemplate
         ("drum_clap", 10, new(200f, 200f), new(660f, -40f)),
     ];
 
+    /// <summary>The pictures a copy shows, so they can be made before it is.</summary>
+    public static IReadOnlyList<string> Pictures { get; } = TemplateParts.Paths([.. _pads.Select(p => "drums/" + p.Picture + ".svg")]);
+
     public static GameObject Build()
     {
         var root = TemplateParts.Root("Drums");

@@ -6,6 +6,9 @@ namespace Melodrop.Game.Instruments.Flute;
 /// <summary>A flute lying across the screen, mouthpiece at the left, eight holes rising in pitch to the right.</summary>
 public static class FluteTemplate
 {
+    /// <summary>The pictures a copy shows, so they can be made before it is.</summary>
+    public static IReadOnlyList<string> Pictures { get; } = TemplateParts.Paths(["flute/flute_body.svg", "flute/flute_hole.svg"]);
+
     public static GameObject Build()
     {
         var root = TemplateParts.Root("Flute");

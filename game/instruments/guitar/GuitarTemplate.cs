@@ -7,6 +7,9 @@ namespace Melodrop.Game.Instruments.Guitar;
 /// buttons in a row below.</summary>
 public static class GuitarTemplate
 {
+    /// <summary>The pictures a copy shows, so they can be made before it is.</summary>
+    public static IReadOnlyList<string> Pictures { get; } = TemplateParts.Paths(["guitar/guitar_body.svg", .. TemplateParts.Numbered("guitar/guitar_string_", 6), .. TemplateParts.Numbered("guitar/guitar_track_", 8)]);
+
     public static GameObject Build()
     {
         var root = TemplateParts.Root("Guitar");

@@ -6,6 +6,9 @@ namespace Melodrop.Game.Instruments.Harp;
 /// <summary>A concert harp: eight strings, the longest (lowest) at the left.</summary>
 public static class HarpTemplate
 {
+    /// <summary>The pictures a copy shows, so they can be made before it is.</summary>
+    public static IReadOnlyList<string> Pictures { get; } = TemplateParts.Paths(["harp/harp_frame.svg", .. TemplateParts.Numbered("harp/harp_string_", 8)]);
+
     public static GameObject Build()
     {
         var root = TemplateParts.Root("Harp");

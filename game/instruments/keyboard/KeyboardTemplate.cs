@@ -12,6 +12,9 @@ public static class KeyboardTemplate
 
     private static readonly float[] _trackX = [-650f, -520f, 520f, 650f];
 
+    /// <summary>The pictures a copy shows, so they can be made before it is.</summary>
+    public static IReadOnlyList<string> Pictures { get; } = TemplateParts.Paths(["keyboard/keyboard_body.svg", "keyboard/keyboard_heart.svg", .. TemplateParts.Numbered("keyboard/keyboard_key_", 8), "keyboard/keyboard_black_key.svg", .. TemplateParts.Numbered("keyboard/keyboard_track_", 4)]);
+
     public static GameObject Build()
     {
         var root = TemplateParts.Root("Keyboard");

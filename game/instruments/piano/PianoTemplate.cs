@@ -10,6 +10,9 @@ public static class PianoTemplate
 {
     private const float KeyStep = 166f;
 
+    /// <summary>The pictures a copy shows, so they can be made before it is.</summary>
+    public static IReadOnlyList<string> Pictures { get; } = TemplateParts.Paths(["piano/piano_body.svg", "piano/piano_key.svg", "piano/piano_black_keys.svg", .. TemplateParts.Numbered("piano/piano_track_", 8)]);
+
     public static GameObject Build()
     {
         var root = TemplateParts.Root("Piano");

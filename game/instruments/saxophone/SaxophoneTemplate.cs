@@ -9,6 +9,9 @@ public static class SaxophoneTemplate
     /// <summary>Resting y of keys 1–5; pressed, each dips to its y in <see cref="SaxophoneButton"/>.</summary>
     private static readonly float[] _keyY = [3f, 70f, 138f, 203f, 265f];
 
+    /// <summary>The pictures a copy shows, so they can be made before it is.</summary>
+    public static IReadOnlyList<string> Pictures { get; } = TemplateParts.Paths(["saxophone/saxophone_base.svg", "saxophone/saxophone_top.svg", "saxophone/saxophone_key.svg"]);
+
     public static GameObject Build()
     {
         var root = TemplateParts.Root("Saxophone");

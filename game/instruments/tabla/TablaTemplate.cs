@@ -19,6 +19,9 @@ public static class TablaTemplate
         ("tabla_bayan_center", 4, new(170f, 80f), new(-330f, 60f)),
     ];
 
+    /// <summary>The pictures a copy shows, so they can be made before it is.</summary>
+    public static IReadOnlyList<string> Pictures { get; } = TemplateParts.Paths(["tabla/tabla_rug.svg", .. _zones.Select(z => "tabla/" + z.Picture + ".svg")]);
+
     public static GameObject Build()
     {
         var root = TemplateParts.Root("Tabla");

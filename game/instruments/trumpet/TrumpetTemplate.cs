@@ -8,6 +8,9 @@ public static class TrumpetTemplate
 {
     public const float ValveY = 187f;
 
+    /// <summary>The pictures a copy shows, so they can be made before it is.</summary>
+    public static IReadOnlyList<string> Pictures { get; } = TemplateParts.Paths(["trumpet/trumpet_base.svg", "trumpet/trumpet_top.svg", .. TemplateParts.Numbered("trumpet/trumpet_valve_", 5)]);
+
     public static GameObject Build()
     {
         var root = TemplateParts.Root("Trumpet");

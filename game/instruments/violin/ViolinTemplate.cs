@@ -7,6 +7,9 @@ namespace Melodrop.Game.Instruments.Violin;
 /// finger. The one bow, which jumps to each stroked string and can be dragged, belongs to the scene.</summary>
 public static class ViolinTemplate
 {
+    /// <summary>The pictures a copy shows, so they can be made before it is.</summary>
+    public static IReadOnlyList<string> Pictures { get; } = TemplateParts.Paths(["violin/violin_body.svg", .. TemplateParts.Numbered("violin/violin_string_", 4), "violin/violin_glow_1.svg", "violin/violin_glow_2.svg"]);
+
     public static GameObject Build()
     {
         var root = TemplateParts.Root("Violin");

@@ -7,6 +7,9 @@ namespace Melodrop.Game.Instruments.Xylophone;
 /// <summary>Eight rainbow bars on a wheeled frame, longest (lowest) at the left.</summary>
 public static class XylophoneTemplate
 {
+    /// <summary>The pictures a copy shows, so they can be made before it is.</summary>
+    public static IReadOnlyList<string> Pictures { get; } = TemplateParts.Paths(["xylophone/xylophone_frame.svg", .. TemplateParts.Numbered("xylophone/xylophone_bar_", 8)]);
+
     public static GameObject Build()
     {
         var root = TemplateParts.Root("Xylophone");
