@@ -41,7 +41,7 @@ public static class AppLauncher
                 FirstScene = AppContent.FirstScene,
                 FirstPictures = GameContent.FirstScenePictures,
                 FrameReportSeconds = build.IsDevelopmentBuild ? 5 : 0,
-                FirstFrameShown = () => audio?.StartDecoding(),
+                FirstFrameShown = () => AppContent.StartAfterFirstFrame(audio!),
             },
             Environment.GetEnvironmentVariable(BenchHook.Variable),
             Console.Out,
