@@ -160,7 +160,7 @@ public static class DesktopHost
 
             if (afterFirst)
             {
-                frame.AfterFirstFrame();
+                frame.AfterFirstFrame(options.SecondPictures);
                 afterFirst = false;
             }
 
