@@ -11,17 +11,24 @@ internal static class AppContent
 {
     public const string FirstScene = GameContent.FirstScene;
 
-    /// <summary>Registers everything; returns the sounds, whose decoding waits for the first frame to be shown
-    /// (the splash lasts two seconds, the decoding well under one).</summary>
+    /// <summary>Registers everything; returns the sounds, whose decoding waits for the first frame to be shown,
+    /// as does the SDK's start (see <see cref="StartAfterFirstFrame"/>).</summary>
     public static AudioLibrary Register(GameEngine engine, BuildSettings build, string assetsFolder)
     {
         Log.Info("Video >> " + (engine.VideoBackend.UnavailableReason ?? "played with ffmpeg"));
         var audio = AudioLibrary.LoadFolder(Path.Combine(assetsFolder, "audio"), decodeNow: false);
         ZorvanResources.Register(engine.Assets, build.ForSdk());
         GameContent.Register(engine, audio, build.ForGame());
-
-        // The SDK starts with the app: its manager survives every scene change from here on.
-        _ = ZorvanManager.Instance;
         return audio;
+    }
+
+    /// <summary>What the splash does not need, started once its first frame shows: the splash lasts two
+    /// seconds, the decoding of the sounds well under one, and nothing of the SDK shows before the menu.</summary>
+    public static void StartAfterFirstFrame(AudioLibrary audio)
+    {
+        audio.StartDecoding();
+
+        // Its manager survives every scene change from here on.
+        _ = ZorvanManager.Instance;
     }
 }

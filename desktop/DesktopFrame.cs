@@ -13,19 +13,20 @@ internal sealed class DesktopFrame : IDisposable
 
     private readonly GameEngine _engine;
     private readonly PictureTextures _pictures;
-    private readonly SdfFont _font;
+    private readonly PendingFont _font;
     private readonly DrawListRenderer _renderer;
     private readonly DesktopInput _input = new();
     private int _width;
     private int _height;
     private bool _resized;
 
-    /// <summary>Takes <paramref name="pictures"/> over (it disposes them) and the font once its glyphs are made.</summary>
+    /// <summary>Takes <paramref name="pictures"/> over (it disposes them), and the font once its glyphs are made:
+    /// frames before that draw no words or wait for them where they do.</summary>
     public DesktopFrame(GameEngine engine, PictureTextures pictures, Task<SdfFont.Glyphs> font)
     {
         _engine = engine;
         _pictures = pictures;
-        _font = SdfFont.Load(font);
+        _font = new PendingFont(font);
         _renderer = new DrawListRenderer(_pictures, _font);
         _width = Raylib.GetRenderWidth();
         _height = Raylib.GetRenderHeight();
@@ -45,6 +46,7 @@ internal sealed class DesktopFrame : IDisposable
         _engine.Screen.Height = height;
         _pictures.SetWindowSize(width, height);
         _pictures.Update();
+        _font.Update();
         _input.Feed(_engine.InputFeed, height);
         if (_input.FullScreenPressed)
         {
@@ -57,6 +59,14 @@ internal sealed class DesktopFrame : IDisposable
         EngineTicks = Stopwatch.GetTimestamp() - start;
         Raylib.BeginDrawing();
         _renderer.Draw(list, width, height);
+    }
+
+    /// <summary>Makes, in the frame after the first, what that one did not need but a later one might, and
+    /// starts making <paramref name="pictures"/> on workers.</summary>
+    public void AfterFirstFrame(IEnumerable<string> pictures)
+    {
+        _pictures.Prepare(pictures, _width, _height);
+        _renderer.MakeSoftDot();
     }
 
     /// <summary>Shows the frame; the first frame at a new window size is logged once it is on screen.</summary>

@@ -45,7 +45,8 @@ public static class DesktopHost
             return NoDisplayExitCode;
         }
 
-        // What needs no window is made on workers while the window opens.
+        // What needs no window is made on workers while the window opens; the first frame waits only for the
+        // first scene's pictures: the font and the icon are taken in the frames after, when they are ready.
         var font = SdfFont.Prepare(Path.Combine(options.AssetsFolder, options.FontPath));
         var icon = WindowIcon.Prepare(Path.Combine(options.AssetsFolder, options.IconPath));
         var pictures = new PictureTextures(options.AssetsFolder);
@@ -83,7 +84,6 @@ public static class DesktopHost
                 audio.Start(engine.Mixer.Render);
             }
 
-            WindowIcon.Set(icon);
             using var frame = Compose(engine, options, pictures, font, compose);
             if (frame is null)
             {
@@ -92,8 +92,14 @@ public static class DesktopHost
 
             Log.Info("Desktop >> window " + Raylib.GetScreenWidth() + "x" + Raylib.GetScreenHeight() + ", audio " + (audio is null ? "none" : "device"));
             engine.Scenes.LoadScene(options.FirstScene);
-            Loop(engine, frame, options);
+            Loop(engine, frame, options, icon);
             Stop(engine);
+        }
+        catch (InvalidDataException e)
+        {
+            // The font's glyphs, made on a worker, are first needed in a frame.
+            Console.Error.WriteLine("content missing or broken: " + e.Message);
+            return BrokenContentExitCode;
         }
         finally
         {
@@ -132,13 +138,15 @@ public static class DesktopHost
         Log.Info("Desktop >> quit");
     }
 
-    private static void Loop(GameEngine engine, DesktopFrame frame, DesktopOptions options)
+    private static void Loop(GameEngine engine, DesktopFrame frame, DesktopOptions options, Task<(RasterImage? Image, string? Problem)> icon)
     {
+        Task<(RasterImage? Image, string? Problem)>? pendingIcon = icon;
         var stats = new FrameStats(options.FrameReportSeconds, options.MeasurementOutput);
         var pacer = new FramePacer();
         var activity = new WindowActivity(engine);
         var delta = 1.0 / options.TargetFrameRate;
         var first = true;
+        var afterFirst = false;
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested && Volatile.Read(ref _stopRequested) == 0)
         {
             activity.Update(WindowState.Read());
@@ -149,6 +157,18 @@ public static class DesktopHost
                 pacer.Wait(PausedPollsPerSecond);
                 delta = 1.0 / options.TargetFrameRate;
                 continue;
+            }
+
+            if (afterFirst)
+            {
+                frame.AfterFirstFrame(options.SecondPictures);
+                afterFirst = false;
+            }
+
+            if (!first && pendingIcon is { IsCompleted: true })
+            {
+                WindowIcon.Set(pendingIcon);
+                pendingIcon = null;
             }
 
             var start = Stopwatch.GetTimestamp();
@@ -166,6 +186,7 @@ public static class DesktopHost
                 Log.Info("Desktop >> first frame");
                 options.MeasurementOutput?.WriteLine("Bench >> first frame");
                 options.FirstFrameShown?.Invoke();
+                afterFirst = true;
                 first = false;
             }
         }

@@ -17,17 +17,28 @@ internal sealed class DrawListRenderer : IDisposable
     private readonly PictureTextures _pictures;
     private readonly RawTextures _rawTextures = new();
     private readonly VideoTextures _videoTextures = new();
-    private readonly SdfFont _font;
+    private readonly PendingFont _font;
     private readonly TextLayout _layout = new();
-    private readonly Texture2D _softDot;
+    private Texture2D _softDot;
     private readonly LayerCache _layers = new();
     private readonly Occlusion _occlusion = new();
 
-    public DrawListRenderer(PictureTextures pictures, SdfFont font)
+    public DrawListRenderer(PictureTextures pictures, PendingFont font)
     {
         _pictures = pictures;
         _font = font;
-        _softDot = GpuTexture.Upload(SoftDot.Create(64), mipmaps: true);
+    }
+
+    /// <summary>
+    /// Makes the particles' dot, if no frame has needed it yet. Software GL's first mipmaps take tens of
+    /// milliseconds, so the host has them made after the first frame rather than before it.
+    /// </summary>
+    public void MakeSoftDot()
+    {
+        if (_softDot.Id == 0)
+        {
+            _softDot = GpuTexture.Upload(SoftDot.Create(64), mipmaps: true);
+        }
     }
 
     public void Draw(DrawList list, int screenWidth, int screenHeight)
@@ -80,6 +91,7 @@ internal sealed class DrawListRenderer : IDisposable
                     DrawTrail(list, item, screenHeight);
                     break;
                 case DrawKind.Glow:
+                    MakeSoftDot();
                     QuadPainter.Draw(_softDot.Id, ScreenQuad.FromEngine(item.Corners, screenHeight), Premultiplied(item.Color));
                     break;
                 case DrawKind.Ring:
@@ -92,7 +104,11 @@ internal sealed class DrawListRenderer : IDisposable
     public void Dispose()
     {
         _layers.Dispose();
-        Raylib.UnloadTexture(_softDot);
+        if (_softDot.Id != 0)
+        {
+            Raylib.UnloadTexture(_softDot);
+        }
+
         _rawTextures.Dispose();
         _videoTextures.Dispose();
     }
@@ -161,18 +177,19 @@ internal sealed class DrawListRenderer : IDisposable
         var runs = list.Runs.Slice(item.Start, item.Count);
         var frame = ScreenQuad.FromEngine(item.Corners, screenHeight);
         var box = frame.Size;
-        _layout.Layout(runs, item.FontSize, box.X, box.Y, item.Alignment, item.Wrap, _font);
+        var font = _font.Font;
+        _layout.Layout(runs, item.FontSize, box.X, box.Y, item.Alignment, item.Wrap, font);
         var color = Straight(item.Color);
-        _font.Begin();
+        font.Begin();
         var pieces = _layout.Pieces;
         for (var i = 0; i < pieces.Count; i++)
         {
             var piece = pieces[i];
             var run = runs[piece.Run];
-            _font.DrawLine(run.Text.AsSpan(piece.Start, piece.Length), item.FontSize, frame, box, piece.X, piece.Y, run.Italic, color);
+            font.DrawLine(run.Text.AsSpan(piece.Start, piece.Length), item.FontSize, frame, box, piece.X, piece.Y, run.Italic, color);
         }
 
-        _font.End();
+        font.End();
     }
 
     private void DrawParticles(DrawList list, in DrawItem item, int screenHeight)
@@ -183,6 +200,7 @@ internal sealed class DrawListRenderer : IDisposable
             return;
         }
 
+        MakeSoftDot();
         var texture = _softDot;
         if (item.Sprite is { } sprite)
         {
@@ -218,6 +236,7 @@ internal sealed class DrawListRenderer : IDisposable
             return;
         }
 
+        MakeSoftDot();
         var texture = _softDot.Id;
         if (item.Sprite is { } sprite && _pictures.TryGet(sprite.Path, sprite.Size.X, sprite.Size.Y, out var picture, forParticles: true))
         {

@@ -74,6 +74,14 @@ internal sealed unsafe class SdfFont : ITextMeasure, IDisposable
         return new SdfFont(font, shader);
     }
 
+    /// <summary>Frees glyphs that were made but never loaded.</summary>
+    public static void Discard(Glyphs glyphs)
+    {
+        Raylib.UnloadImage(glyphs.Atlas);
+        Raylib.UnloadFontData(glyphs.Font.Glyphs, glyphs.Font.GlyphCount);
+        Raylib.MemFree(glyphs.Font.Recs);
+    }
+
     /// <summary>Width in pixels of one line of <paramref name="text"/> at <paramref name="size"/> pixels.</summary>
     public float Measure(ReadOnlySpan<char> text, float size)
     {

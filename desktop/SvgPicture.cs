@@ -30,7 +30,8 @@ internal sealed class SvgPicture : IDisposable
 
     public float Height => _picture.CullRect.Height;
 
-    /// <summary>Parses <paramref name="path"/>; a missing, unreadable, empty or too large file is a clear error.</summary>
+    /// <summary>Reads <paramref name="path"/>, from its recording where it has a current one
+    /// (<see cref="PictureRecording"/>); a missing, unreadable, empty or too large file is a clear error.</summary>
     public static SvgPicture Load(string path)
     {
         if (!File.Exists(path))
@@ -38,7 +39,20 @@ internal sealed class SvgPicture : IDisposable
             throw new FileNotFoundException("SVG file not found: " + path, path);
         }
 
-        CheckSize(path);
+        var bytes = new FileInfo(path).Length;
+        if (bytes > MaxFileBytes)
+        {
+            throw new InvalidDataException("SVG file is " + bytes + " bytes, more than the " + MaxFileBytes + " allowed: " + path);
+        }
+
+        var recorded = PictureRecording.TryRead(path, File.ReadAllBytes(path));
+        return new SvgPicture(path, recorded ?? Parse(path));
+    }
+
+    /// <summary>The drawing of the SVG at <paramref name="path"/>, by its parser.</summary>
+    internal static SKPicture Parse(string path)
+    {
+        CheckElements(path);
         using var svg = new SKSvg();
         try
         {
@@ -48,7 +62,7 @@ internal sealed class SvgPicture : IDisposable
                 throw new InvalidDataException("SVG file has no drawable picture (empty or unreadable): " + path);
             }
 
-            return new SvgPicture(path, Detached(picture));
+            return Detached(picture);
         }
         catch (Exception e) when (e is System.Xml.XmlException or InvalidOperationException or ArgumentException)
         {
@@ -92,16 +106,10 @@ internal sealed class SvgPicture : IDisposable
         return recorder.EndRecording();
     }
 
-    /// <summary>Refuses a file above <see cref="MaxFileBytes"/> or <see cref="MaxElements"/>, counted by a
-    /// plain read of its elements before anything is built from them.</summary>
-    private static void CheckSize(string path)
+    /// <summary>Refuses a file of more than <see cref="MaxElements"/> elements, counted by a plain read of its
+    /// elements before anything is built from them.</summary>
+    private static void CheckElements(string path)
     {
-        var bytes = new FileInfo(path).Length;
-        if (bytes > MaxFileBytes)
-        {
-            throw new InvalidDataException("SVG file is " + bytes + " bytes, more than the " + MaxFileBytes + " allowed: " + path);
-        }
-
         var settings = new System.Xml.XmlReaderSettings { DtdProcessing = System.Xml.DtdProcessing.Ignore, XmlResolver = null };
         try
         {

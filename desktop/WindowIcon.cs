@@ -3,8 +3,9 @@ using Raylib_cs;
 
 namespace Melodrop.Desktop;
 
-/// <summary>The window's icon, rasterised from the app's SVG icon on a worker while the window opens. A missing
-/// or unreadable file is logged and leaves the system's default icon.</summary>
+/// <summary>The window's icon, rasterised from the app's SVG icon on a worker while the window opens and set in
+/// a frame after the first, once it is ready. A missing or unreadable file is logged and leaves the system's
+/// default icon.</summary>
 internal static unsafe class WindowIcon
 {
     /// <summary>Window managers scale it down for title bars and task switchers.</summary>
