@@ -40,7 +40,6 @@ public static class AppLauncher
                 AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets"),
                 FirstScene = AppContent.FirstScene,
                 FirstPictures = GameContent.FirstScenePictures,
-                SecondPictures = GameContent.SplashEndPictures,
                 FrameReportSeconds = build.IsDevelopmentBuild ? 5 : 0,
                 FirstFrameShown = () => AppContent.StartAfterFirstFrame(audio!),
             },

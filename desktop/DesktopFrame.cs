@@ -61,13 +61,8 @@ internal sealed class DesktopFrame : IDisposable
         _renderer.Draw(list, width, height);
     }
 
-    /// <summary>Makes, in the frame after the first, what that one did not need but a later one might, and
-    /// starts making <paramref name="pictures"/> on workers.</summary>
-    public void AfterFirstFrame(IEnumerable<string> pictures)
-    {
-        _pictures.Prepare(pictures, _width, _height);
-        _renderer.MakeSoftDot();
-    }
+    /// <summary>Makes, in the frame after the first, what that one did not need but a later one might.</summary>
+    public void AfterFirstFrame() => _renderer.MakeSoftDot();
 
     /// <summary>Shows the frame; the first frame at a new window size is logged once it is on screen.</summary>
     public void Present()

@@ -161,7 +161,7 @@ public static class DesktopHost
 
             if (afterFirst)
             {
-                frame.AfterFirstFrame(options.SecondPictures);
+                frame.AfterFirstFrame();
                 afterFirst = false;
             }
 

@@ -32,10 +32,6 @@ public sealed record DesktopOptions
     /// while the window opens so that its first frame need not.</summary>
     public IReadOnlyList<string> FirstPictures { get; init; } = [];
 
-    /// <summary>Pictures the first scene gives way to (relative to <see cref="AssetsFolder"/>), rasterised on
-    /// workers from the frame after the first, so that the frame that shows them need not.</summary>
-    public IReadOnlyList<string> SecondPictures { get; init; } = [];
-
     /// <summary>Seconds between two frame-time lines in the log; 0 logs none (a player's build).</summary>
     public double FrameReportSeconds { get; init; } = 5;
 

@@ -18,10 +18,6 @@ public static class GameContent
     /// <summary>The pictures of the first scene, which a host can prepare while its window opens.</summary>
     public static IReadOnlyList<string> FirstScenePictures { get; } = [SplashSceneContent.Picture];
 
-    /// <summary>The pictures of the privacy pop-up and the main menu, which a host can prepare during the splash
-    /// so that the frame that ends it need not.</summary>
-    public static IReadOnlyList<string> SplashEndPictures => SplashSceneContent.NextPictures;
-
     public static void Register(GameEngine engine, AudioLibrary audio, GameSettings settings)
     {
         ArgumentNullException.ThrowIfNull(engine);
