@@ -20,6 +20,11 @@ public sealed partial class AudioMixer
             if (voice.Active)
             {
                 MixVoice(ref voice, mix, frames);
+                if (!voice.Active)
+                {
+                    // An ended voice keeps no stream alive: its player may have let it go.
+                    voice.Stream = null;
+                }
             }
         }
     }

@@ -284,6 +284,7 @@ public sealed partial class AudioMixer : IDisposable
         else
         {
             voice.Active = false;
+            voice.Stream = null;
         }
     }
 

@@ -87,6 +87,35 @@ public sealed class StreamingTests : IDisposable
     }
 
     [Fact]
+    public void Stop_StreamedClip_LetsGoOfItsStreamAndPlaysAgainFromFirstFrame()
+    {
+        var player = new AudioPlayer(_mixer) { Clip = _clip, Loop = true };
+        player.Play();
+        _mixer.RenderOffline(40000);
+        Assert.Equal(1, _mixer.Streamer.Count);
+
+        player.Stop();
+        var fading = _mixer.RenderOffline(4096);
+
+        Assert.Equal(0, _mixer.Streamer.Count);
+        Assert.Equal(0f, TestClips.Peak(fading.AsSpan(AudioMixer.StopFadeFrames * 2)));
+        player.Play();
+        var heard = new List<float>();
+        for (var i = 0; i < 10; i++)
+        {
+            heard.AddRange(_mixer.RenderOffline(4096));
+        }
+
+        for (var frame = 0; frame < heard.Count / 2; frame++)
+        {
+            Assert.Equal(_music[frame * 2], heard[frame * 2]);
+            Assert.Equal(_music[(frame * 2) + 1], heard[(frame * 2) + 1]);
+        }
+
+        Assert.Equal(0, _mixer.Underruns);
+    }
+
+    [Fact]
     public void Render_StreamedClipWithoutLoop_EndsAtClipEnd()
     {
         var player = new AudioPlayer(_mixer) { Clip = _clip };
