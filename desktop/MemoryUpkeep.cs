@@ -11,20 +11,40 @@ namespace Melodrop.Desktop;
 /// parsing and rasterising (pixel buffers on the large object heap among it), which a game that allocates
 /// nothing in steady state would otherwise keep committed for good because no collection comes; Skia's
 /// caches; and the free pages of the C heap where released textures and rasters lived. The live heap is a
-/// few megabytes of sounds and objects, so the one blocking collection takes a few milliseconds.
+/// few megabytes of sounds and objects, so the blocking collection takes 5 to 10 ms; it is skipped when little
+/// was allocated since the last one (a texture released, nothing made).
 /// </summary>
-internal static partial class MemoryUpkeep
+internal sealed partial class MemoryUpkeep
 {
-    public static void GiveBack()
+    /// <summary>Less garbage than this is not worth a pause of the game.</summary>
+    private const long CollectAboveBytes = 1 << 20;
+
+    private long _allocatedAtLastCollection;
+
+    public void GiveBack()
     {
         var started = Stopwatch.GetTimestamp();
-        var committed = GC.GetGCMemoryInfo().TotalCommittedBytes;
         SKGraphics.PurgeAllCaches();
+        var allocated = GC.GetTotalAllocatedBytes();
+        var collected = allocated - _allocatedAtLastCollection > CollectAboveBytes;
+        if (collected)
+        {
+            _allocatedAtLastCollection = allocated;
+            var committed = GC.GetGCMemoryInfo().TotalCommittedBytes;
+            Collect();
+            Log.Info("Desktop >> memory given back: managed heap " + (committed >> 20) + " -> " + (GC.GetGCMemoryInfo().TotalCommittedBytes >> 20)
+                + " MB committed, in " + Stopwatch.GetElapsedTime(started).TotalMilliseconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " ms");
+        }
+
+        TrimNativeHeap();
+    }
+
+    /// <summary>Aggressive, because only that decommits the free regions at once (about 18 MB more at the menu
+    /// than a forced compacting collection); the large object heap is compacted with it.</summary>
+    private static void Collect()
+    {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        TrimNativeHeap();
-        Log.Info("Desktop >> memory given back: managed heap " + (committed >> 20) + " -> " + (GC.GetGCMemoryInfo().TotalCommittedBytes >> 20)
-            + " MB committed, in " + Stopwatch.GetElapsedTime(started).TotalMilliseconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " ms");
     }
 
     /// <summary>glibc keeps freed pages inside its heaps until asked; other C libraries have no such call.</summary>

@@ -30,6 +30,7 @@ internal sealed class PictureTextures : IDisposable
     private readonly string _assetsFolder;
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly List<Entry> _making = [];
+    private readonly MemoryUpkeep _upkeep = new();
     private float _windowScale = 1;
     private int _generation;
     private long _frame;
@@ -158,7 +159,7 @@ internal sealed class PictureTextures : IDisposable
         else if (_upkeepDue && ++_quietPasses >= QuietPassesBeforeUpkeep)
         {
             _upkeepDue = false;
-            MemoryUpkeep.GiveBack();
+            _upkeep.GiveBack();
         }
     }
 
