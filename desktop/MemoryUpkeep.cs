@@ -1,7 +1,5 @@
-using System.Diagnostics;
 using System.Runtime;
 using System.Runtime.InteropServices;
-using Melodrop.Engine.Logging;
 using SkiaSharp;
 
 namespace Melodrop.Desktop;
@@ -21,19 +19,15 @@ internal sealed partial class MemoryUpkeep
 
     private long _allocatedAtLastCollection;
 
+    /// <summary>Allocates nothing: it runs in frames of a settled screen.</summary>
     public void GiveBack()
     {
-        var started = Stopwatch.GetTimestamp();
         SKGraphics.PurgeAllCaches();
         var allocated = GC.GetTotalAllocatedBytes();
-        var collected = allocated - _allocatedAtLastCollection > CollectAboveBytes;
-        if (collected)
+        if (allocated - _allocatedAtLastCollection > CollectAboveBytes)
         {
             _allocatedAtLastCollection = allocated;
-            var committed = GC.GetGCMemoryInfo().TotalCommittedBytes;
             Collect();
-            Log.Info("Desktop >> memory given back: managed heap " + (committed >> 20) + " -> " + (GC.GetGCMemoryInfo().TotalCommittedBytes >> 20)
-                + " MB committed, in " + Stopwatch.GetElapsedTime(started).TotalMilliseconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " ms");
         }
 
         TrimNativeHeap();

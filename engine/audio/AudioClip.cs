@@ -143,7 +143,7 @@ public sealed class AudioClip
                 throw new InvalidDataException("Audio file ends before its stated length: " + Path.GetFileName(path));
             }
 
-            _head = new short[head.Length];
+            _head = Resident(head.Length);
             ToPcm16(head, _head);
             _openDecoder = () => OpenDecoder(path);
             IsStreamed = true;
@@ -175,7 +175,7 @@ public sealed class AudioClip
             throw new InvalidDataException("Audio file is too long to decode whole.");
         }
 
-        var samples = new short[frames * decoder.Channels];
+        var samples = Resident(frames * decoder.Channels);
         var chunk = new float[DecodeChunkFrames * decoder.Channels];
         var total = 0;
         while (total < frames)
@@ -192,6 +192,10 @@ public sealed class AudioClip
 
         return total == frames ? samples : samples[..(total * decoder.Channels)];
     }
+
+    /// <summary>Samples kept for the program's life go on the pinned heap, which no collection moves: a
+    /// compacting collection then has megabytes less to copy while the game waits.</summary>
+    private static short[] Resident(long length) => GC.AllocateUninitializedArray<short>((int)length, pinned: true);
 
     private static void ToPcm16(ReadOnlySpan<float> from, Span<short> to)
     {
