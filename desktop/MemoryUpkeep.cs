@@ -19,6 +19,10 @@ internal sealed partial class MemoryUpkeep
 
     private long _allocatedAtLastCollection;
 
+    /// <summary>Binds the C library's call now, at start-up: binding allocates, and the first give-back comes
+    /// in a settled frame. (Skia's are bound by the first rasterisation.)</summary>
+    public MemoryUpkeep() => TrimNativeHeap();
+
     /// <summary>Allocates nothing: it runs in frames of a settled screen.</summary>
     public void GiveBack()
     {
