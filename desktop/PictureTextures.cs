@@ -22,8 +22,9 @@ namespace Melodrop.Desktop;
 /// </summary>
 internal sealed class PictureTextures : IPictureStore, IDisposable
 {
-    /// <summary>Ten seconds at 60 frames a second: long enough that going to an instrument and back keeps the selection's.</summary>
-    public const int EvictAfterFrames = 600;
+    /// <summary>Five seconds at 60 frames a second: long enough that a look at an instrument and back keeps the
+    /// selection's, short enough that the splash's full-window picture is gone by the time the menu settles.</summary>
+    public const int EvictAfterFrames = 300;
 
     /// <summary>Bytes of pixels uploaded at the start of one frame, at most (or one picture, if it is larger):
     /// software GL copies them at a few gigabytes a second.</summary>
@@ -38,15 +39,24 @@ internal sealed class PictureTextures : IPictureStore, IDisposable
     /// <summary>A shown size that stands for "as the window wants": a picture named ahead of being shown.</summary>
     private const float AtWindowScale = -1;
 
+    /// <summary>Eviction passes without a change before memory is given back: the screen has settled, and
+    /// a player going on at once (tapping through the selection) is not paused on the way.</summary>
+    private const int QuietPassesBeforeUpkeep = 2;
+
     private readonly string _assetsFolder;
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly List<Entry> _making = [];
     private readonly List<string> _named = [];
     private readonly HashSet<string> _kept = new(StringComparer.Ordinal);
+    private readonly MemoryUpkeep _upkeep = new();
     private TimeSpan _waited;
     private float _windowScale = 1;
     private int _generation;
     private long _frame;
+    private int _loadedAtLastPass;
+    private int _versionAtLastPass;
+    private int _quietPasses;
+    private bool _upkeepDue;
 
     public PictureTextures(string assetsFolder) => _assetsFolder = assetsFolder;
 
@@ -163,6 +173,18 @@ internal sealed class PictureTextures : IPictureStore, IDisposable
             }
         }
 
+        Evict();
+    }
+
+    /// <summary>
+    /// Releases the textures nothing has drawn for <see cref="EvictAfterFrames"/> frames, and once the set of
+    /// textures has stood still for <see cref="QuietPassesBeforeUpkeep"/> passes after a change (a screen made,
+    /// re-made or left), gives back the memory that the change left behind.
+    /// </summary>
+    private void Evict()
+    {
+        var loaded = 0;
+        var changed = _making.Count > 0 || _named.Count > 0 || Version != _versionAtLastPass;
         foreach (var entry in _entries.Values)
         {
             if (entry.Loaded && entry.Making is null && _frame - entry.LastUsed > EvictAfterFrames && !_kept.Contains(entry.Path))
@@ -170,7 +192,22 @@ internal sealed class PictureTextures : IPictureStore, IDisposable
                 Raylib.UnloadTexture(entry.Texture);
                 entry.Texture = default;
                 entry.Loaded = false;
+                changed = true;
             }
+
+            loaded += entry.Loaded ? 1 : 0;
+        }
+
+        changed |= loaded != _loadedAtLastPass;
+        (_loadedAtLastPass, _versionAtLastPass) = (loaded, Version);
+        if (changed)
+        {
+            (_upkeepDue, _quietPasses) = (true, 0);
+        }
+        else if (_upkeepDue && ++_quietPasses >= QuietPassesBeforeUpkeep)
+        {
+            _upkeepDue = false;
+            _upkeep.GiveBack();
         }
     }
 

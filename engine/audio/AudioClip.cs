@@ -3,7 +3,7 @@ namespace Melodrop.Engine.Audio;
 /// <summary>
 /// Sound data: interleaved PCM at the clip's own rate. A short clip holds all of its samples: 16-bit when it
 /// was decoded from a file (the files hold no more, and it halves the memory of every note), float when it was
-/// made from samples; the mixer reads either. A long clip holds only its first moments (<see cref="Head"/>)
+/// made from samples; the mixer reads either. A long clip holds only its first moments (<see cref="Head"/>, 16-bit)
 /// and is decoded ahead while it plays, so that music loops cost a ring buffer each instead of their full
 /// length in memory.
 /// </summary>
@@ -15,7 +15,7 @@ public sealed class AudioClip
 
     private float[] _samples = [];
     private short[] _pcm16 = [];
-    private float[] _head = [];
+    private short[] _head = [];
     private Func<IAudioDecoder>? _openDecoder;
 
     private AudioClip(string name)
@@ -48,13 +48,13 @@ public sealed class AudioClip
     /// <summary>The samples of a clip decoded from a file, as 16-bit integers (full scale 32768).</summary>
     internal short[] Pcm16 => _pcm16;
 
-    internal float[] Head => _head;
+    internal short[] Head => _head;
 
     /// <summary>Frames of the clip that <see cref="Head"/> holds.</summary>
     internal int HeadFrames => Channels == 0 ? 0 : _head.Length / Channels;
 
     /// <summary>Bytes of PCM the clip keeps in memory.</summary>
-    public long MemoryBytes => (((long)_samples.Length + _head.Length) * sizeof(float)) + ((long)_pcm16.Length * sizeof(short));
+    public long MemoryBytes => ((long)_samples.Length * sizeof(float)) + (((long)_pcm16.Length + _head.Length) * sizeof(short));
 
     /// <summary>A fully decoded clip from interleaved samples (mono or stereo).</summary>
     public static AudioClip FromSamples(string name, float[] interleaved, int channels, int sampleRate)
@@ -143,7 +143,8 @@ public sealed class AudioClip
                 throw new InvalidDataException("Audio file ends before its stated length: " + Path.GetFileName(path));
             }
 
-            _head = head;
+            _head = Resident(head.Length);
+            ToPcm16(head, _head);
             _openDecoder = () => OpenDecoder(path);
             IsStreamed = true;
             SampleRate = decoder.SampleRate;
@@ -174,7 +175,7 @@ public sealed class AudioClip
             throw new InvalidDataException("Audio file is too long to decode whole.");
         }
 
-        var samples = new short[frames * decoder.Channels];
+        var samples = Resident(frames * decoder.Channels);
         var chunk = new float[DecodeChunkFrames * decoder.Channels];
         var total = 0;
         while (total < frames)
@@ -185,17 +186,23 @@ public sealed class AudioClip
                 break;
             }
 
-            var from = chunk.AsSpan(0, got * decoder.Channels);
-            var to = samples.AsSpan(total * decoder.Channels);
-            for (var i = 0; i < from.Length; i++)
-            {
-                to[i] = (short)Math.Clamp(MathF.Round(from[i] * 32768f), short.MinValue, short.MaxValue);
-            }
-
+            ToPcm16(chunk.AsSpan(0, got * decoder.Channels), samples.AsSpan(total * decoder.Channels));
             total += got;
         }
 
         return total == frames ? samples : samples[..(total * decoder.Channels)];
+    }
+
+    /// <summary>Samples kept for the program's life go on the pinned heap, which no collection moves: a
+    /// compacting collection then has megabytes less to copy while the game waits.</summary>
+    private static short[] Resident(long length) => GC.AllocateUninitializedArray<short>((int)length, pinned: true);
+
+    private static void ToPcm16(ReadOnlySpan<float> from, Span<short> to)
+    {
+        for (var i = 0; i < from.Length; i++)
+        {
+            to[i] = (short)Math.Clamp(MathF.Round(from[i] * 32768f), short.MinValue, short.MaxValue);
+        }
     }
 
     private static int ReadFrames(IAudioDecoder decoder, float[] buffer, int frames)

@@ -20,6 +20,11 @@ public sealed partial class AudioMixer
             if (voice.Active)
             {
                 MixVoice(ref voice, mix, frames);
+                if (!voice.Active)
+                {
+                    // An ended voice keeps no stream alive: its player may have let it go.
+                    voice.Stream = null;
+                }
             }
         }
     }
@@ -213,7 +218,8 @@ public sealed partial class AudioMixer
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool ReadFrame(ref Voice voice, long frame, long available, out float left, out float right)
     {
-        if (voice.Pcm16 is { } pcm)
+        // A decoded clip's samples, or a streamed clip's head.
+        if (voice.Pcm16 is { } pcm && (voice.Stream is null || frame < voice.HeadFrames))
         {
             left = pcm[voice.Channels == 1 ? frame : frame * 2] * Pcm16Scale;
             right = voice.Channels == 1 ? left : pcm[(frame * 2) + 1] * Pcm16Scale;
@@ -222,7 +228,7 @@ public sealed partial class AudioMixer
 
         float[] source;
         long index;
-        if (voice.Stream is null || frame < voice.HeadFrames)
+        if (voice.Stream is null)
         {
             source = voice.Samples;
             index = frame;

@@ -251,8 +251,8 @@ public sealed partial class AudioMixer : IDisposable
         voice = new Voice
         {
             Active = true,
-            Samples = clip.IsStreamed ? clip.Head : clip.Samples,
-            Pcm16 = clip.IsStreamed || clip.Pcm16.Length == 0 ? null : clip.Pcm16,
+            Samples = clip.Samples,
+            Pcm16 = clip.IsStreamed ? clip.Head : clip.Pcm16.Length == 0 ? null : clip.Pcm16,
             Stream = command.Stream,
             Generation = command.Generation,
             Channels = clip.Channels,
@@ -284,6 +284,7 @@ public sealed partial class AudioMixer : IDisposable
         else
         {
             voice.Active = false;
+            voice.Stream = null;
         }
     }
 

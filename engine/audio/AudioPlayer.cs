@@ -39,12 +39,7 @@ public sealed class AudioPlayer : IDisposable
             }
 
             Stop();
-            if (_stream is not null)
-            {
-                _mixer.Streamer.Remove(_stream);
-                _stream = null;
-            }
-
+            ReleaseStream();
             _clip = value;
         }
     }
@@ -138,12 +133,15 @@ public sealed class AudioPlayer : IDisposable
         return true;
     }
 
+    /// <summary>Stops the sound; a streamed clip's ring and decoder are let go (the next play starts from the
+    /// head, as the first one did), so music left behind on another screen holds no memory.</summary>
     public void Stop()
     {
         if (_playing && !_disposed)
         {
             _playing = false;
             _mixer.Send(new MixerCommand(MixerCommandKind.Stop, _voice));
+            ReleaseStream();
         }
     }
 
@@ -157,12 +155,17 @@ public sealed class AudioPlayer : IDisposable
 
         _disposed = true;
         _playing = false;
+        ReleaseStream();
+        _mixer.ReleaseVoice(_voice);
+    }
+
+    /// <summary>The voice may still read the ring while it fades out; the mixer drops it when the voice ends.</summary>
+    private void ReleaseStream()
+    {
         if (_stream is not null)
         {
             _mixer.Streamer.Remove(_stream);
             _stream = null;
         }
-
-        _mixer.ReleaseVoice(_voice);
     }
 }

@@ -15,6 +15,9 @@ internal sealed class AudioStreamer : IDisposable
     private Thread? _thread;
     private volatile bool _stopping;
 
+    /// <summary>Streams being kept decoded ahead.</summary>
+    public int Count => Volatile.Read(ref _streams).Length;
+
     public void Add(ClipStream stream)
     {
         lock (_gate)

@@ -38,7 +38,7 @@ public sealed class StreamingTests : IDisposable
     {
         Assert.True(_clip.IsStreamed);
         Assert.Equal(Frames, _clip.FrameCount);
-        Assert.Equal(12000 * 2 * sizeof(float), _clip.MemoryBytes);
+        Assert.Equal(12000 * 2 * sizeof(short), _clip.MemoryBytes);
     }
 
     [Fact]
@@ -56,8 +56,8 @@ public sealed class StreamingTests : IDisposable
         for (var frame = 0; frame < 160000; frame++)
         {
             var source = frame % Frames;
-            Assert.Equal(_music[source * 2], heard[frame * 2]);
-            Assert.Equal(_music[(source * 2) + 1], heard[(frame * 2) + 1]);
+            AssertHeard(_music[source * 2], heard[frame * 2], frame);
+            AssertHeard(_music[(source * 2) + 1], heard[(frame * 2) + 1], frame);
         }
 
         Assert.Equal(0, _mixer.Underruns);
@@ -82,8 +82,37 @@ public sealed class StreamingTests : IDisposable
 
         for (var frame = 0; frame < heard.Count / 2; frame++)
         {
-            Assert.Equal(_music[frame * 2], heard[frame * 2]);
+            AssertHeard(_music[frame * 2], heard[frame * 2], frame);
         }
+    }
+
+    [Fact]
+    public void Stop_StreamedClip_LetsGoOfItsStreamAndPlaysAgainFromFirstFrame()
+    {
+        var player = new AudioPlayer(_mixer) { Clip = _clip, Loop = true };
+        player.Play();
+        _mixer.RenderOffline(40000);
+        Assert.Equal(1, _mixer.Streamer.Count);
+
+        player.Stop();
+        var fading = _mixer.RenderOffline(4096);
+
+        Assert.Equal(0, _mixer.Streamer.Count);
+        Assert.Equal(0f, TestClips.Peak(fading.AsSpan(AudioMixer.StopFadeFrames * 2)));
+        player.Play();
+        var heard = new List<float>();
+        for (var i = 0; i < 10; i++)
+        {
+            heard.AddRange(_mixer.RenderOffline(4096));
+        }
+
+        for (var frame = 0; frame < heard.Count / 2; frame++)
+        {
+            AssertHeard(_music[frame * 2], heard[frame * 2], frame);
+            AssertHeard(_music[(frame * 2) + 1], heard[(frame * 2) + 1], frame);
+        }
+
+        Assert.Equal(0, _mixer.Underruns);
     }
 
     [Fact]
@@ -94,7 +123,7 @@ public sealed class StreamingTests : IDisposable
 
         var heard = _mixer.RenderOffline(Frames + 1000);
 
-        Assert.Equal(_music[(Frames - 1) * 2], heard[(Frames - 1) * 2]);
+        AssertHeard(_music[(Frames - 1) * 2], heard[(Frames - 1) * 2], Frames - 1);
         Assert.Equal(0f, TestClips.Peak(heard.AsSpan(Frames * 2)));
         Assert.False(player.IsPlaying);
     }
@@ -132,4 +161,8 @@ public sealed class StreamingTests : IDisposable
         Assert.Single(host.Log.Entries, e => e.Kind == LogKind.Error && e.Text.StartsWith("Audio >> Streaming of audio clip 'BGM_2' stopped: ", StringComparison.Ordinal));
         Assert.True(source.IsPlaying);
     }
+
+    /// <summary>The head is kept in 16 bits, to half a step; what the ring plays is the file's own floats.</summary>
+    private static void AssertHeard(float expected, float heard, long frame) =>
+        Assert.Equal(expected, heard, frame < 12000 ? 0.5 / 32768 : 0);
 }
