@@ -74,11 +74,7 @@ public sealed class StreamingTests : IDisposable
         }
 
         player.Play();
-        var heard = new List<float>();
-        for (var i = 0; i < 10; i++)
-        {
-            heard.AddRange(_mixer.RenderOffline(4096));
-        }
+        var heard = RenderBlocks(10);
 
         for (var frame = 0; frame < heard.Count / 2; frame++)
         {
@@ -100,11 +96,7 @@ public sealed class StreamingTests : IDisposable
         Assert.Equal(0, _mixer.Streamer.Count);
         Assert.Equal(0f, TestClips.Peak(fading.AsSpan(AudioMixer.StopFadeFrames * 2)));
         player.Play();
-        var heard = new List<float>();
-        for (var i = 0; i < 10; i++)
-        {
-            heard.AddRange(_mixer.RenderOffline(4096));
-        }
+        var heard = RenderBlocks(10);
 
         for (var frame = 0; frame < heard.Count / 2; frame++)
         {
@@ -163,6 +155,18 @@ public sealed class StreamingTests : IDisposable
     }
 
     /// <summary>The head is kept in 16 bits, to half a step; what the ring plays is the file's own floats.</summary>
+    /// <summary>Renders <paramref name="count"/> blocks of 4096 frames, as a device asks for them.</summary>
+    private List<float> RenderBlocks(int count)
+    {
+        var heard = new List<float>();
+        for (var i = 0; i < count; i++)
+        {
+            heard.AddRange(_mixer.RenderOffline(4096));
+        }
+
+        return heard;
+    }
+
     private static void AssertHeard(float expected, float heard, long frame) =>
         Assert.Equal(expected, heard, frame < 12000 ? 0.5 / 32768 : 0);
 }
