@@ -59,6 +59,9 @@ internal sealed class BenchWindow
 
     public void Release() => _display.XDoTool("mouseup", "1");
 
+    /// <summary>Presses and releases the key named <paramref name="key"/> (an X key name) in the window.</summary>
+    public void Key(string key) => _display.XDoTool("key", "--window", _id, key);
+
     /// <summary>Presses at the first point, slides through the others (<paramref name="secondsPerPoint"/> on each)
     /// and releases; returns the stopwatch times of the press and the release.</summary>
     public (long Pressed, long Released) Slide(IReadOnlyList<Vector2> points, double secondsPerPoint)

@@ -19,6 +19,7 @@ internal static class GameLayout
     public static readonly Vector2 Next = new(820, 0);
     public static readonly Vector2 Back = new(-840, 440);
     public static readonly Vector2 Later = new(170, -210);
+    public static readonly Vector2 Settings = new(-800, 420);
 
     public static readonly string[] SlotNames =
         ["saxophone", "xylophone", "flute", "guitar", "harp", "drums", "keyboard", "trumpet", "violin", "tabla", "piano"];

@@ -7,7 +7,8 @@ namespace Melodrop.Bench.Report;
 /// <summary>
 /// Whether the sound output keeps up: the Release build on its own virtual display is taken through the
 /// privacy pop-up to the menu, whose music plays without a break, and its sound is recorded for N minutes
-/// (10 by default). A hole in the recording, at least 2 ms of silence with music right before and right after
+/// (10 by default). Every 20 s the parent gate is opened over the menu and closed again after 3 s, so pictures
+/// are made and released and the host gives their memory back meanwhile, as it does in play. A hole in the recording, at least 2 ms of silence with music right before and right after
 /// it, is the device running dry. Load the machine meanwhile (the benchmark leaves that to whoever runs it,
 /// and prints the load it saw). Run it with `dotnet run -c Release --project bench/Melodrop.Bench -- soak [--minutes N]`.
 /// </summary>
@@ -18,6 +19,8 @@ internal static class SoundSoakBenchmark
     private const int Around = Rate / 200;
     private const float Silent = 1e-4f;
     private const float Loud = 0.01f;
+    private const int GateEverySeconds = 20;
+    private const int GateSeconds = 3;
 
     public static int Run(string[] options)
     {
@@ -50,6 +53,15 @@ internal static class SoundSoakBenchmark
             if (second % 30 == 0)
             {
                 loads.Add(ReportBenchmark.OneMinuteLoad());
+            }
+
+            if (second % GateEverySeconds == 0)
+            {
+                window.Click(GameLayout.Settings);
+            }
+            else if (second % GateEverySeconds == GateSeconds)
+            {
+                window.Key("Escape");
             }
         }
 
