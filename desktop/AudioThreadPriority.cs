@@ -16,6 +16,16 @@ internal static partial class AudioThreadPriority
 
     public static void Raise()
     {
+        if (OperatingSystem.IsLinux())
+        {
+            Raise(0);
+        }
+    }
+
+    /// <summary>Raises this process's threads named <paramref name="name"/> too: the sound library's own thread,
+    /// which learns from the server when the buffer has room, starves under load as the output thread would.</summary>
+    public static void RaiseThreadsNamed(string name)
+    {
         if (!OperatingSystem.IsLinux())
         {
             return;
@@ -23,10 +33,28 @@ internal static partial class AudioThreadPriority
 
         try
         {
-            var parameters = new SchedParam { Priority = RealTimePriority };
-            if (SetScheduler(0, RoundRobin, ref parameters) != 0)
+            foreach (var task in Directory.EnumerateDirectories("/proc/self/task"))
             {
-                SetPriority(ProcessWhich, GetThreadId(), Nice);
+                if (File.ReadAllText(Path.Combine(task, "comm")).TrimEnd('\n') == name && int.TryParse(Path.GetFileName(task), out var thread))
+                {
+                    Raise(thread);
+                }
+            }
+        }
+        catch (IOException)
+        {
+            // A thread that ended meanwhile, or no such listing: nothing to raise.
+        }
+    }
+
+    private static void Raise(int thread)
+    {
+        try
+        {
+            var parameters = new SchedParam { Priority = RealTimePriority };
+            if (SetScheduler(thread, RoundRobin, ref parameters) != 0)
+            {
+                SetPriority(ProcessWhich, thread == 0 ? GetThreadId() : thread, Nice);
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

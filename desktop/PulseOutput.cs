@@ -22,6 +22,9 @@ internal sealed unsafe class PulseOutput : IAudioDevice
     private const int Float32LittleEndian = 5;
     private const uint Unset = uint.MaxValue;
 
+    /// <summary>The client library's main loop thread, which talks to the server.</summary>
+    private const string ClientThreadName = "threaded-ml";
+
     private readonly Api _api;
     private readonly nint _stream;
     private readonly int _periodFrames;
@@ -95,6 +98,7 @@ internal sealed unsafe class PulseOutput : IAudioDevice
     private void Play()
     {
         AudioThreadPriority.Raise();
+        AudioThreadPriority.RaiseThreadsNamed(ClientThreadName);
         var buffer = new float[_periodFrames * 2];
         var render = _render!;
         fixed (float* data = buffer)
