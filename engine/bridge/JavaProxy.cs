@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Melodrop.Engine.Bridge;
@@ -7,6 +8,8 @@ namespace Melodrop.Engine.Bridge;
 /// methods by name, on threads of its own, so an implementation must not touch engine objects directly
 /// (post to the main thread instead). Public methods of the subclass with the Java method's name answer.
 /// </summary>
+/// <remarks>Trimming keeps the public methods of every proxy, which the Java side calls by name.</remarks>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)]
 public abstract class JavaProxy
 {
     protected JavaProxy(string interfaceName)

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Melodrop.Engine.Logging;
 using Melodrop.Engine.Routines;
 
@@ -26,6 +27,8 @@ namespace Melodrop.Engine.Core;
 /// frame hooks from the next frame on; destroying an object during a frame takes effect at once and the
 /// object receives no further hooks.
 /// </summary>
+/// <remarks>Trimming keeps every component's hooks: <see cref="HookTable"/> finds the frame hooks a type overrides.</remarks>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private GameObject? _gameObject;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text;
 using System.Text.Json;
@@ -24,6 +25,8 @@ public sealed partial class HttpRemoteConfigService : IRemoteConfigService
     public const int MaxDocumentBytes = 1024 * 1024;
 
     public const int FetchTimeoutSeconds = 15;
+
+    private const DynamicallyAccessedMemberTypes Attributes = DynamicallyAccessedMemberTypes.PublicProperties;
 
     private const string LogPrefix = "RemoteConfigService >> ";
 
@@ -67,9 +70,14 @@ public sealed partial class HttpRemoteConfigService : IRemoteConfigService
         LoadStoredCopy();
     }
 
-    public void FetchConfigs(object userAttributes, object appAttributes)
+    public void FetchConfigs<[DynamicallyAccessedMembers(Attributes)] TUser, [DynamicallyAccessedMembers(Attributes)] TApp>(TUser userAttributes, TApp appAttributes)
+        where TUser : notnull
+        where TApp : notnull
     {
-        var url = _baseUrl + "/" + _environmentId + ".json" + Query(userAttributes, appAttributes);
+        var query = new StringBuilder();
+        AppendQuery(query, userAttributes);
+        AppendQuery(query, appAttributes);
+        var url = _baseUrl + "/" + _environmentId + ".json" + query;
         var environment = _environmentId;
         var request = WebRequest.Get(url);
         request.MaxResponseBytes = MaxDocumentBytes;
@@ -184,24 +192,19 @@ public sealed partial class HttpRemoteConfigService : IRemoteConfigService
         }
     }
 
-    private static string Query(params object[] attributeRecords)
+    private static void AppendQuery<[DynamicallyAccessedMembers(Attributes)] T>(StringBuilder query, T record)
+        where T : notnull
     {
-        var query = new StringBuilder();
-        foreach (var record in attributeRecords)
+        ArgumentNullException.ThrowIfNull(record);
+        foreach (var property in typeof(T).GetProperties(BindingFlags.Public | BindingFlags.Instance))
         {
-            ArgumentNullException.ThrowIfNull(record);
-            foreach (var property in record.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance))
+            if (property.GetIndexParameters().Length == 0)
             {
-                if (property.GetIndexParameters().Length == 0)
-                {
-                    query.Append(query.Length == 0 ? '?' : '&')
-                        .Append(Uri.EscapeDataString(property.Name)).Append('=')
-                        .Append(Uri.EscapeDataString(Convert.ToString(property.GetValue(record), System.Globalization.CultureInfo.InvariantCulture) ?? ""));
-                }
+                query.Append(query.Length == 0 ? '?' : '&')
+                    .Append(Uri.EscapeDataString(property.Name)).Append('=')
+                    .Append(Uri.EscapeDataString(Convert.ToString(property.GetValue(record), System.Globalization.CultureInfo.InvariantCulture) ?? ""));
             }
         }
-
-        return query.ToString();
     }
 
     [GeneratedRegex("^[A-Za-z0-9_-]{1,64}$")]

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Melodrop.Engine.RemoteConfig;
 
 /// <summary>
@@ -14,6 +16,9 @@ public interface IRemoteConfigService
 
     void SetEnvironmentId(string environmentId);
 
-    /// <summary>Starts a fetch; the public properties of both attribute records go along with it.</summary>
-    void FetchConfigs(object userAttributes, object appAttributes);
+    /// <summary>Starts a fetch; the public properties of both attribute records go along with it (the types'
+    /// own, so trimming keeps them).</summary>
+    void FetchConfigs<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] TUser, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] TApp>(TUser userAttributes, TApp appAttributes)
+        where TUser : notnull
+        where TApp : notnull;
 }

@@ -1,6 +1,8 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Net;
 using System.Net.Http.Headers;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Melodrop.Engine.Logging;
 using WebRequest = Melodrop.Engine.Net.WebRequest;
 
@@ -12,7 +14,6 @@ namespace Zorvan.Core.DataManagement;
 /// </summary>
 public static partial class Network
 {
-    private static readonly JsonSerializerOptions _json = new() { PropertyNameCaseInsensitive = true };
     /// <summary>Shared by every engine: it holds no state of its own. Like the engine's requests it follows few
     /// redirects (never from https to http, the platform's rule) and buffers no reply larger than theirs.</summary>
     private static readonly Lazy<HttpClient> _client = new(() => new HttpClient(new SocketsHttpHandler { MaxAutomaticRedirections = 5 })
@@ -21,12 +22,32 @@ public static partial class Network
     });
 
     /// <summary>
-    /// GETs <paramref name="url"/> and maps its JSON reply onto a new <typeparamref name="T"/> (property names
-    /// matched without regard to case). A bearer token is sent only when one is given. Ends in error on a
-    /// transport failure, a status of 400 or above, a body larger than <see cref="WebRequest.DefaultMaxResponseBytes"/>
-    /// or one that is not JSON for <typeparamref name="T"/>.
+    /// GETs <paramref name="url"/> and maps its JSON reply onto a new <typeparamref name="T"/> with
+    /// <paramref name="type"/> (a source-generated mapping). A bearer token is sent only when one is given.
+    /// Ends in error on a transport failure, a status of 400 or above, a body larger than
+    /// <see cref="WebRequest.DefaultMaxResponseBytes"/> or one that is not JSON for <typeparamref name="T"/>.
     /// </summary>
-    public static async Task<T> GETAsync<T>(string url, string? token)
+    public static async Task<T> GETAsync<T>(string url, string? token, JsonTypeInfo<T> type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        return JsonSerializer.Deserialize(await GetTextAsync(url, token), type)
+            ?? throw new JsonException("the reply holds JSON null, not a " + typeof(T).Name);
+    }
+
+    /// <summary>
+    /// As <see cref="GETAsync{T}(string, string?, JsonTypeInfo{T})"/>, with <typeparamref name="T"/>'s
+    /// properties found by reflection, matched without regard to case: for callers' own types. Trimming can
+    /// remove what only this reads; the SDK itself uses the overload above.
+    /// </summary>
+    [RequiresUnreferencedCode(ByReflection)]
+    [RequiresDynamicCode(ByReflection)]
+    public static async Task<T> GETAsync<T>(string url, string? token) =>
+        JsonSerializer.Deserialize<T>(await GetTextAsync(url, token), ReflectionJson.Options)
+            ?? throw new JsonException("the reply holds JSON null, not a " + typeof(T).Name);
+
+    private const string ByReflection = "Maps the reply by reflection over T's properties; trimmed builds use the JsonTypeInfo overload.";
+
+    private static async Task<string> GetTextAsync(string url, string? token)
     {
         using var request = new HttpRequestMessage(HttpMethod.Get, url);
         request.Headers.Accept.Add(new MediaTypeWithQualityHeaderValue("application/json"));
@@ -45,8 +66,18 @@ public static partial class Network
         response.EnsureSuccessStatusCode();
         await using var body = await response.Content.ReadAsStreamAsync();
         using var reader = new StreamReader(body, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
-        var text = await reader.ReadToEndAsync();
-        return JsonSerializer.Deserialize<T>(text, _json)
-            ?? throw new JsonException("the reply holds JSON null, not a " + typeof(T).Name);
+        return await reader.ReadToEndAsync();
+    }
+
+    /// <summary>Callers' own types, mapped by reflection whatever the build's default.</summary>
+    [RequiresUnreferencedCode(ByReflection)]
+    [RequiresDynamicCode(ByReflection)]
+    private static class ReflectionJson
+    {
+        public static readonly JsonSerializerOptions Options = new()
+        {
+            PropertyNameCaseInsensitive = true,
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
+        };
     }
 }

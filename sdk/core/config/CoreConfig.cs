@@ -143,7 +143,7 @@ public sealed class CoreConfig : Module
     {
         try
         {
-            var config = await Network.GETAsync<ZorvanConfig>(ConfigUrl(), APIToken);
+            var config = await Network.GETAsync(ConfigUrl(), APIToken, ZorvanConfigJson.Default.ZorvanConfig);
             Log.Info(config.ToString());
         }
         catch (Exception e)

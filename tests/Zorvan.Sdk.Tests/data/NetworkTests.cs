@@ -20,7 +20,7 @@ public sealed class NetworkTests : IDisposable
         using var host = HeadlessHost.Create();
         _server.Reply("/config", 200, "{\"PACKAGEID\":\"x\",\"unknown\":1,\"Ads\":{\"ADMOB\":{\"appid\":\"a-1\"}}}");
 
-        var config = await Network.GETAsync<ZorvanConfig>(_server.BaseUrl + "/config", token);
+        var config = await Network.GETAsync(_server.BaseUrl + "/config", token, ZorvanConfigJson.Default.ZorvanConfig);
 
         Assert.Equal("x", config.packageId);
         Assert.Equal("a-1", config.ads.adMob.AppId);
@@ -29,12 +29,23 @@ public sealed class NetworkTests : IDisposable
     }
 
     [Fact]
+    public async Task GETAsync_CallersOwnType_MapsByReflectionWithoutRegardToCase()
+    {
+        using var host = HeadlessHost.Create();
+        _server.Reply("/own", 200, "{\"NAME\":\"drop\",\"count\":3}");
+
+        var own = await Network.GETAsync<CallersDocument>(_server.BaseUrl + "/own", null);
+
+        Assert.Equal(new CallersDocument { Name = "drop", Count = 3 }, own);
+    }
+
+    [Fact]
     public async Task GETAsync_Token_SendsBearerHeader()
     {
         using var host = HeadlessHost.Create();
         _server.Reply("/config", 200, "{}");
 
-        await Network.GETAsync<ZorvanConfig>(_server.BaseUrl + "/config", "abc");
+        await Network.GETAsync(_server.BaseUrl + "/config", "abc", ZorvanConfigJson.Default.ZorvanConfig);
 
         Assert.Equal("Bearer abc", Assert.Single(_server.Requests).Authorization);
     }
@@ -45,7 +56,7 @@ public sealed class NetworkTests : IDisposable
         using var host = HeadlessHost.Create();
         _server.Reply("/config", 401, "{}", reason: "Token Rejected");
 
-        await Assert.ThrowsAsync<HttpRequestException>(() => Network.GETAsync<ZorvanConfig>(_server.BaseUrl + "/config", "bad"));
+        await Assert.ThrowsAsync<HttpRequestException>(() => Network.GETAsync(_server.BaseUrl + "/config", "bad", ZorvanConfigJson.Default.ZorvanConfig));
 
         Assert.Equal([(LogKind.Error, "Token Rejected")], host.Log.Entries.Select(e => (e.Kind, e.Text)));
     }
@@ -62,8 +73,8 @@ public sealed class NetworkTests : IDisposable
 
         _server.Reply("/hop6", 200, "{}");
 
-        await Assert.ThrowsAsync<HttpRequestException>(() => Network.GETAsync<ZorvanConfig>(_server.BaseUrl + "/config", null));
-        await Assert.ThrowsAsync<HttpRequestException>(() => Network.GETAsync<ZorvanConfig>(_server.BaseUrl + "/hop0", null));
+        await Assert.ThrowsAsync<HttpRequestException>(() => Network.GETAsync(_server.BaseUrl + "/config", null, ZorvanConfigJson.Default.ZorvanConfig));
+        await Assert.ThrowsAsync<HttpRequestException>(() => Network.GETAsync(_server.BaseUrl + "/hop0", null, ZorvanConfigJson.Default.ZorvanConfig));
         Assert.DoesNotContain(_server.Requests, r => r.Path == "/hop6");
     }
 
@@ -73,7 +84,7 @@ public sealed class NetworkTests : IDisposable
         using var host = HeadlessHost.Create();
         _server.Reply("/config", 200, "<html>");
 
-        await Assert.ThrowsAnyAsync<System.Text.Json.JsonException>(() => Network.GETAsync<ZorvanConfig>(_server.BaseUrl + "/config", null));
+        await Assert.ThrowsAnyAsync<System.Text.Json.JsonException>(() => Network.GETAsync(_server.BaseUrl + "/config", null, ZorvanConfigJson.Default.ZorvanConfig));
 
         Assert.Empty(host.Log.Entries);
     }
@@ -103,5 +114,12 @@ public sealed class NetworkTests : IDisposable
         Assert.False(check.ValidateCertificate(new ServerCertificate("example.org", null, null, System.Net.Security.SslPolicyErrors.RemoteCertificateNotAvailable)));
         Assert.False(check.ValidateCertificate(new ServerCertificate("example.org", null, null, System.Net.Security.SslPolicyErrors.RemoteCertificateNameMismatch)));
         Assert.False(check.ValidateCertificate(new ServerCertificate("example.org", null, null, System.Net.Security.SslPolicyErrors.RemoteCertificateChainErrors)));
+    }
+
+    private sealed record CallersDocument
+    {
+        public string? Name { get; set; }
+
+        public int Count { get; set; }
     }
 }
