@@ -33,16 +33,15 @@ public static class DesktopHost
     /// </summary>
     public static int Run(EngineOptions engineOptions, DesktopOptions options, Action<GameEngine> compose)
     {
+        int Fail(int exitCode, string line) => StartFailure.Stop(exitCode, line, engineOptions.LogSinks, options.Title);
         if (ContentCheck.Problem(options) is { } problem)
         {
-            Console.Error.WriteLine(problem);
-            return BrokenContentExitCode;
+            return Fail(BrokenContentExitCode, problem);
         }
 
         if (!DisplayCheck.HasDisplay())
         {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
-            return NoDisplayExitCode;
+            return Fail(NoDisplayExitCode, DisplayCheck.NoDisplayMessage);
         }
 
         // What needs no window is made on workers while the window opens; the first frame waits only for the
@@ -53,12 +52,9 @@ public static class DesktopHost
         pictures.Prepare(options.FirstPictures, options.Width, options.Height);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib.IsWindowReady())
+        if (!WindowOpening.Open(options.Width, options.Height, options.Title, line => Fail(NoDisplayExitCode, line)))
         {
-            Console.Error.WriteLine("the window could not be opened on this display");
             return NoDisplayExitCode;
         }
 
@@ -84,13 +80,13 @@ public static class DesktopHost
                 audio.Start(engine.Mixer.Render);
             }
 
-            using var frame = Compose(engine, options, pictures, font, compose);
+            using var frame = Compose(engine, pictures, font, compose, out var broken);
             if (frame is null)
             {
-                return BrokenContentExitCode;
+                return Fail(BrokenContentExitCode, broken!);
             }
 
-            Log.Info("Desktop >> window " + Raylib.GetScreenWidth() + "x" + Raylib.GetScreenHeight() + ", audio " + (audio is null ? "none" : "device"));
+            Log.Info("Desktop >> window " + Raylib.GetScreenWidth() + "x" + Raylib.GetScreenHeight() + ", OpenGL " + WindowOpening.GlVersion + ", audio " + (audio is null ? "none" : "device"));
             engine.Scenes.LoadScene(options.FirstScene);
             Loop(engine, frame, options, icon);
             Stop(engine);
@@ -98,8 +94,7 @@ public static class DesktopHost
         catch (InvalidDataException e)
         {
             // The font's glyphs, made on a worker, are first needed in a frame.
-            Console.Error.WriteLine("content missing or broken: " + e.Message);
-            return BrokenContentExitCode;
+            return Fail(BrokenContentExitCode, "content missing or broken: " + e.Message);
         }
         finally
         {
@@ -111,20 +106,21 @@ public static class DesktopHost
         return 0;
     }
 
-    /// <summary>The frame and the app's content; null, with one line said, when content is missing or broken.</summary>
-    private static DesktopFrame? Compose(GameEngine engine, DesktopOptions options, PictureTextures pictures, Task<SdfFont.Glyphs> font, Action<GameEngine> compose)
+    /// <summary>The frame and the app's content; null, with the line to stop with, when content is missing or broken.</summary>
+    private static DesktopFrame? Compose(GameEngine engine, PictureTextures pictures, Task<SdfFont.Glyphs> font, Action<GameEngine> compose, out string? problem)
     {
         DesktopFrame? frame = null;
         try
         {
             frame = new DesktopFrame(engine, pictures, font);
             compose(engine);
+            problem = null;
             return frame;
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             frame?.Dispose();
-            Console.Error.WriteLine("content missing or broken: " + e.Message);
+            problem = "content missing or broken: " + e.Message;
             return null;
         }
     }

@@ -22,7 +22,9 @@ public sealed class BrokenContentTests : IDisposable
 
         var (exitCode, output) = Run(app);
 
-        Assert.Equal((DesktopHost.BrokenContentExitCode, line.Replace("{app}", _copy, StringComparison.Ordinal)), (exitCode, output));
+        line = line.Replace("{app}", _copy, StringComparison.Ordinal);
+        Assert.Equal((DesktopHost.BrokenContentExitCode, line), (exitCode, output));
+        Assert.Equal("E " + line + "\n", File.ReadAllText(Path.Combine(_copy, "data", "Melodrop", "melodrop.log")));
     }
 
     /// <summary>The build output with its own files copied and the large folders linked, the font damaged as told.</summary>

@@ -34,6 +34,16 @@ public sealed partial class AppProcess : IDisposable
 
     public string Output => string.Join('\n', Lines);
 
+    /// <summary>What the app's log file holds so far ("" before it exists).</summary>
+    public string LogFile
+    {
+        get
+        {
+            var path = Path.Combine(_dataHome, "Melodrop", "melodrop.log");
+            return File.Exists(path) ? File.ReadAllText(path) : "";
+        }
+    }
+
     public static AppProcess Start(IReadOnlyDictionary<string, string> environment, params string[] arguments) =>
         Start(ExecutablePath(), environment, arguments);
 
