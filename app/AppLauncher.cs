@@ -1,3 +1,4 @@
+using System.Reflection;
 using Melodrop.Desktop;
 using Melodrop.Engine.Audio;
 using Melodrop.Engine.Core;
@@ -22,7 +23,13 @@ public static class AppLauncher
         using var logFile = new FileLogSink(Path.Combine(dataFolder, "melodrop.log"));
         var engineOptions = new EngineOptions
         {
-            App = new AppFacts { PersistentDataPath = dataFolder, IsDevelopmentBuild = build.IsDevelopmentBuild },
+            App = new AppFacts
+            {
+                PersistentDataPath = dataFolder,
+                IsDevelopmentBuild = build.IsDevelopmentBuild,
+                Version = ProductVersion,
+                Platform = SystemFacts.PlayerPlatform,
+            },
             Device = SystemFacts.Detect(dataFolder),
             Settings = new JsonFileSettingsStore(Path.Combine(dataFolder, "settings.json")),
             // The log file keeps every line; a player's terminal shows only what went wrong.
@@ -47,5 +54,15 @@ public static class AppLauncher
             Console.Out,
             Console.Error);
         return DesktopHost.Run(engineOptions, desktopOptions, engine => audio = AppContent.Register(engine, build, desktopOptions.AssetsFolder));
+    }
+
+    /// <summary>The version the app csproj gives, without the build's commit.</summary>
+    internal static string ProductVersion
+    {
+        get
+        {
+            var version = typeof(AppLauncher).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "";
+            return version.Split('+')[0];
+        }
     }
 }

@@ -2,4 +2,5 @@ using Melodrop.App;
 using Melodrop.Engine.Platform;
 
 var dataFolder = SystemFacts.DataFolder("Melodrop");
-return AppLauncher.Run(BuildSettings.Load(dataFolder), dataFolder);
+var build = RemoteConfigHook.Apply(BuildSettings.Load(dataFolder), Environment.GetEnvironmentVariable(RemoteConfigHook.Variable), Console.Error);
+return AppLauncher.Run(build, dataFolder);

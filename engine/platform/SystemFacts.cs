@@ -8,7 +8,9 @@ namespace Melodrop.Engine.Platform;
 public static class SystemFacts
 {
     /// <summary>The per-user data folder of the app, created when missing (where it cannot be, the game runs
-    /// on and what it would store there says so).</summary>
+    /// on and what it would store there says so): <c>%LOCALAPPDATA%\Melodrop</c> on Windows,
+    /// <c>~/Library/Application Support/Melodrop</c> on macOS (the runtime's local application data there since
+    /// .NET 8), <c>$XDG_DATA_HOME/Melodrop</c> or <c>~/.local/share/Melodrop</c> on Linux.</summary>
     public static string DataFolder(string productName)
     {
         var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
@@ -24,6 +26,10 @@ public static class SystemFacts
 
         return folder;
     }
+
+    /// <summary>The run-time platform's name, as the studio's servers know it.</summary>
+    public static string PlayerPlatform =>
+        OperatingSystem.IsWindows() ? "WindowsPlayer" : OperatingSystem.IsMacOS() ? "OSXPlayer" : "LinuxPlayer";
 
     public static DeviceFacts Detect(string dataFolder)
     {

@@ -51,19 +51,30 @@ public sealed partial class AppProcess : IDisposable
     public static AppProcess StartDemo(IReadOnlyDictionary<string, string> environment, params string[] arguments) =>
         Start(BuildOutput("demo", "Melodrop.Demo.dll"), environment, arguments);
 
+    /// <summary>A published build's executable, as a player starts it (no dotnet in front).</summary>
+    public static AppProcess StartPublished(string folder, IReadOnlyDictionary<string, string> environment) =>
+        Start(new ProcessStartInfo(Path.Combine(folder, "Melodrop")), environment);
+
     /// <summary>The app's build output: app/bin/&lt;configuration&gt;/&lt;framework&gt;, as this test's own output is built.</summary>
     public static string ExecutablePath() => BuildOutput("app", "Melodrop.dll");
 
     private static AppProcess Start(string executable, IReadOnlyDictionary<string, string> environment, string[] arguments)
     {
-        var dataHome = Directory.CreateTempSubdirectory("melodrop-e2e-").FullName;
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo("dotnet");
         start.ArgumentList.Add(executable);
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
         }
 
+        return Start(start, environment);
+    }
+
+    private static AppProcess Start(ProcessStartInfo start, IReadOnlyDictionary<string, string> environment)
+    {
+        var dataHome = Directory.CreateTempSubdirectory("melodrop-e2e-").FullName;
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
         foreach (var (key, value) in environment)
         {
             start.Environment[key] = value;
