@@ -23,6 +23,9 @@ public sealed class GameWindowTests(ITestOutputHelper output)
 
     private static Vector2 BarThree => AuthoredLayout.Instrument(InstrumentType.Xylophone).At("Bar_3", 0.25f, 0f);
 
+    /// <summary>Long enough for pictures a screen names ahead to be made and uploaded after it shows.</summary>
+    private static readonly TimeSpan _picturesUp = TimeSpan.FromSeconds(1);
+
     /// <summary>What a window of digital silence measures, so a note over silence counts as loud, not infinite.</summary>
     private const double SilenceMagnitude = 0.01;
 
@@ -55,7 +58,11 @@ public sealed class GameWindowTests(ITestOutputHelper output)
 
         window.Click(Play);
         // The transition's cover uncovers from the top and takes the touches until it is gone: wait for the bottom.
-        var selection = window.WaitFor("game-selection.png", s => !IsCover(s.At(_bottom)) && (IsSaxophonePurple(s.At(SaxophoneCircle)) || IsLaterBlue(s.At(LaterRing))));
+        window.WaitFor("game-selection.png", s => !IsCover(s.At(_bottom)) && (IsSaxophonePurple(s.At(SaxophoneCircle)) || IsLaterBlue(s.At(LaterRing))));
+
+        // The rate-us pop-up is drawn once its pictures, made on workers, are up: a moment after the screen.
+        Thread.Sleep(_picturesUp);
+        var selection = window.Capture("game-selection.png");
         if (IsLaterBlue(selection.At(LaterRing)))
         {
             // The rate-us pop-up comes up now and then over the selection; a player puts it off.
