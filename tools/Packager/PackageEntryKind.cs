@@ -1,0 +1,8 @@
+namespace Melodrop.Tools.Packager;
+
+public enum PackageEntryKind
+{
+    Directory,
+    File,
+    SymbolicLink,
+}
