@@ -2,14 +2,12 @@ using System.Formats.Tar;
 using System.IO.Compression;
 using Melodrop.Testing;
 using Melodrop.Tools.Packager;
+using static Melodrop.Packaging.Tests.PackageModes;
 
 namespace Melodrop.Packaging.Tests;
 
 public sealed class LinuxTarballTests
 {
-    private const UnixFileMode Executable = (UnixFileMode)0b111_101_101;
-    private const UnixFileMode Regular = (UnixFileMode)0b110_100_100;
-
     [Fact]
     public void Tarball_HoldsOneFolderWithTheBuildAndItsInstallScript()
     {

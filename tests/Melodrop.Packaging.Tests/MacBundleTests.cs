@@ -3,14 +3,12 @@ using System.Text;
 using System.Xml.Linq;
 using Melodrop.Testing;
 using Melodrop.Tools.Packager;
+using static Melodrop.Packaging.Tests.PackageModes;
 
 namespace Melodrop.Packaging.Tests;
 
 public sealed class MacBundleTests
 {
-    private const UnixFileMode Executable = (UnixFileMode)0b111_101_101;
-    private const UnixFileMode Regular = (UnixFileMode)0b110_100_100;
-
     [Fact]
     public void Run_WithBothMacBuilds_ZipsAnAppBundleForEach()
     {
