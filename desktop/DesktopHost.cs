@@ -86,7 +86,7 @@ public static class DesktopHost
                 return Fail(BrokenContentExitCode, broken!);
             }
 
-            Log.Info("Desktop >> window " + Raylib.GetScreenWidth() + "x" + Raylib.GetScreenHeight() + ", OpenGL " + WindowOpening.GlVersion + ", audio " + (audio is null ? "none" : "device"));
+            Log.Info("Desktop >> window " + Raylib.GetScreenWidth() + "x" + Raylib.GetScreenHeight() + ", OpenGL " + (WindowOpening.GlVersion ?? "of a version raylib did not name") + ", audio " + (audio is null ? "none" : "device"));
             engine.Scenes.LoadScene(options.FirstScene);
             Loop(engine, frame, options, icon);
             Stop(engine);

@@ -57,10 +57,11 @@ internal static unsafe partial class WindowOpening
             return false;
         }
 
-        if (!OffersOpenGl33(_glVersion))
+        // A version raylib did not name (its log worded otherwise) is no reason to keep a child from playing.
+        if (_glVersion is not null && !OffersOpenGl33(_glVersion))
         {
             Raylib.CloseWindow();
-            stop(NeedsOpenGl + "this computer's graphics offer OpenGL " + (_glVersion ?? "of an unknown version"));
+            stop(NeedsOpenGl + "this computer's graphics offer OpenGL " + _glVersion);
             return false;
         }
 

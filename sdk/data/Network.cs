@@ -41,9 +41,8 @@ public static partial class Network
     /// </summary>
     [RequiresUnreferencedCode(ByReflection)]
     [RequiresDynamicCode(ByReflection)]
-    public static async Task<T> GETAsync<T>(string url, string? token) =>
-        JsonSerializer.Deserialize<T>(await GetTextAsync(url, token), ReflectionJson.Options)
-            ?? throw new JsonException("the reply holds JSON null, not a " + typeof(T).Name);
+    public static Task<T> GETAsync<T>(string url, string? token) =>
+        GETAsync(url, token, (JsonTypeInfo<T>)ReflectionJson.Options.GetTypeInfo(typeof(T)));
 
     private const string ByReflection = "Maps the reply by reflection over T's properties; trimmed builds use the JsonTypeInfo overload.";
 
